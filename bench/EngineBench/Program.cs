@@ -1,0 +1,1 @@
+namespace Quillmoor.Bench; public static class P { public static void Main() { } }

@@ -1,0 +1,551 @@
+using System.Collections.Concurrent;
+
+namespace Quillmoor.Engine;
+
+/// <summary>
+/// The running engine: objects, lifecycle hooks and the frame loop.
+///
+/// One frame, in order:
+///   input → fixed steps (0.02 s) → first-frame hooks → update → resumed routines, web replies and due delayed calls
+///   → clip posing → late update → deferred destroys → pending scene loads that became ready
+///   → render (world by z, then UI) → post-render hooks → present → end-of-frame routines.
+/// </summary>
+public static class World
+{
+    static readonly List<Behaviour?> Active = new();
+    static int _activeHoles;
+    static readonly List<Behaviour> FirstFramePending = new();
+    internal static readonly List<Routine> Routines = new();
+    internal static readonly List<DelayedCall> DelayedCalls = new();
+    static readonly List<SceneObject> DestroyQueue = new();
+    static readonly List<Component> ComponentDestroyQueue = new();
+    static readonly ConcurrentQueue<Action> Posted = new();
+    static readonly List<Action> PoseStages = new();
+    static readonly List<IRenderPass> RenderPasses = new();
+    static int _buildDepth;
+    static float _fixedAccumulator;
+    static bool _inFrame;
+
+    public static readonly DrawList drawList = new();
+
+    /// <summary>Called with the finished draw list of each frame (the window draws it).</summary>
+    public static Action<DrawList>? Present;
+
+    static World()
+    {
+        EngineModules.Install();
+    }
+
+    /// <summary>True while a template or scene is being built; hooks wait until the build ends.</summary>
+    public static bool Building => _buildDepth > 0;
+    public static int activeBehaviourCount => Active.Count - _activeHoles;
+
+    /// <summary>Adds a stage that poses clips between the routines and late update.</summary>
+    public static void AddPoseStage(Action stage) { if (!PoseStages.Contains(stage)) PoseStages.Add(stage); }
+
+    public static void AddRenderPass(IRenderPass pass)
+    {
+        foreach (var p in RenderPasses) if (p.GetType() == pass.GetType()) return;
+        RenderPasses.Add(pass);
+        RenderPasses.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>Queues work for the frame thread; it runs in the routine stage of a later frame.</summary>
+    public static void Post(Action action) => Posted.Enqueue(action);
+
+    // ---------- the frame ----------
+
+    /// <summary>Runs one frame. <paramref name="deltaTime"/> is real seconds since the last frame.</summary>
+    public static void Frame(float deltaTime, InputFrame? input = null)
+    {
+        if (_inFrame) throw new InvalidOperationException("World.Frame is not re-entrant.");
+        _inFrame = true;
+        try
+        {
+            Clock.frameCount++;
+            Clock.unscaledFrameTime = MathF.Min(MathF.Max(deltaTime, 0), Clock.MaxFrameTime);
+            Clock.frameTime = Clock.unscaledFrameTime;
+            Clock.time += Clock.frameTime;
+            Clock.realTime += MathF.Max(deltaTime, 0);
+
+            if (input != null) Input.Apply(input);
+
+            FixedSteps();
+            FirstFrameHooks();
+            UpdateStage();
+            RoutineStage();
+            for (int i = 0; i < PoseStages.Count; i++) Guard(null, "clip posing", PoseStages[i]);
+            LateUpdateStage();
+            FlushDestroys();
+            SceneManager.Stage();
+            drawList.Clear();
+            for (int i = 0; i < RenderPasses.Count; i++)
+            {
+                var pass = RenderPasses[i];
+                try { pass.Build(drawList); } catch (Exception e) { LogCallbackError(null, pass.GetType().Name, e); }
+            }
+            PostRenderStage();
+            if (Present != null) Guard(null, "present", () => Present(drawList));
+            EndOfFrameStage();
+            CompactActive();
+        }
+        finally { _inFrame = false; }
+    }
+
+    static void FixedSteps()
+    {
+        _fixedAccumulator += Clock.frameTime;
+        int steps = 0;
+        Clock.inFixedStep = true;
+        while (_fixedAccumulator >= Clock.FixedStep - 1e-6f && steps < 5)
+        {
+            _fixedAccumulator -= Clock.FixedStep;
+            steps++;
+            int n = Active.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var b = Active[i];
+                if (b == null || !b.enableHookOn || b.destroyMarked || !b.firstFrameDone || b.owner!.destroyMarked) continue;
+                try { b.OnFixedStep(); } catch (Exception e) { LogCallbackError(b, "fixed step", e); }
+            }
+        }
+        if (steps == 5) _fixedAccumulator = 0;
+        Clock.inFixedStep = false;
+    }
+
+    static void FirstFrameHooks()
+    {
+        int n = FirstFramePending.Count;
+        if (n == 0) return;
+        var batch = System.Buffers.ArrayPool<Behaviour>.Shared.Rent(n);
+        FirstFramePending.CopyTo(0, batch, 0, n);
+        FirstFramePending.RemoveRange(0, n);
+        for (int i = 0; i < n; i++)
+        {
+            var b = batch[i];
+            b.firstFramePending = false;
+            if (b.firstFrameDone || b.destroyed || b.owner == null || b.owner.dead) continue;
+            if (!b.enableHookOn) continue; // re-queued when enabled again
+            b.firstFrameDone = true;
+            try { b.OnFirstFrame(); } catch (Exception e) { LogCallbackError(b, "first frame", e); }
+        }
+        Array.Clear(batch, 0, n);
+        System.Buffers.ArrayPool<Behaviour>.Shared.Return(batch);
+    }
+
+    static void UpdateStage()
+    {
+        int n = Active.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = Active[i];
+            if (b == null || !b.enableHookOn || !b.firstFrameDone || b.destroyMarked || b.owner!.destroyMarked) continue;
+            try { b.OnUpdate(); } catch (Exception e) { LogCallbackError(b, "update", e); }
+        }
+    }
+
+    static void LateUpdateStage()
+    {
+        int n = Active.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = Active[i];
+            if (b == null || !b.enableHookOn || !b.firstFrameDone || b.destroyMarked || b.owner!.destroyMarked) continue;
+            try { b.OnLateUpdate(); } catch (Exception e) { LogCallbackError(b, "late update", e); }
+        }
+    }
+
+    static void PostRenderStage()
+    {
+        int n = Active.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = Active[i];
+            if (b == null || !b.enableHookOn || !b.firstFrameDone || b.destroyMarked) continue;
+            try { b.OnPostRender(); } catch (Exception e) { LogCallbackError(b, "post render", e); }
+        }
+    }
+
+    static void RoutineStage()
+    {
+        while (Posted.TryDequeue(out var a)) Guard(null, "posted reply", a);
+
+        int n = Routines.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = Routines[i];
+            if (r.IsDone) continue;
+            var o = r.owner;
+            if (!o.IsAlive || o.destroyMarked || o.owner!.destroyMarked) { r.Finish(); continue; }
+            if (r.waitsForEndOfFrame) continue;
+            if (r.Ready()) r.Step();
+        }
+        Routines.RemoveAll(static r => r.IsDone);
+
+        n = DelayedCalls.Count;
+        bool any = false;
+        for (int i = 0; i < n; i++)
+        {
+            var c = DelayedCalls[i];
+            if (c.cancelled) { any = true; continue; }
+            if (!c.owner.IsAlive || c.owner.destroyMarked) { c.cancelled = true; any = true; continue; }
+            if (Clock.frameCount <= c.frame || Clock.time < c.due - 1e-5f) continue;
+            if (c.rate > 0) c.due += c.rate;
+            else { c.cancelled = true; c.owner.delayedCalls?.Remove(c); any = true; }
+            try { c.action(c.owner); }
+            catch (Exception e) { LogCallbackError(c.owner, c.method, e); }
+        }
+        if (any) DelayedCalls.RemoveAll(static c => c.cancelled);
+    }
+
+    static void EndOfFrameStage()
+    {
+        int n = Routines.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = Routines[i];
+            if (!r.waitsForEndOfFrame) continue;
+            if (!r.owner.IsAlive) { r.Finish(); continue; }
+            r.ClearBlockForEndOfFrame();
+            r.Step();
+        }
+    }
+
+    static void CompactActive()
+    {
+        if (_activeHoles == 0) return;
+        int w = 0;
+        for (int i = 0; i < Active.Count; i++)
+        {
+            var b = Active[i];
+            if (b == null) continue;
+            b.updateSlot = w;
+            Active[w++] = b;
+        }
+        Active.RemoveRange(w, Active.Count - w);
+        _activeHoles = 0;
+    }
+
+    // ---------- application events ----------
+
+    public static void SetApplicationPaused(bool paused)
+    {
+        if (Application.isPaused == paused) return;
+        Application.isPaused = paused;
+        ForEachActive(b => b.OnAppPause(paused), "application pause");
+    }
+
+    /// <summary>Quit hooks, then every object is destroyed with its destroy hooks.</summary>
+    public static void Quit()
+    {
+        if (Application.isQuitting) return;
+        Application.isQuitting = true;
+        ForEachActive(b => b.OnAppQuit(), "application quit");
+        Shutdown();
+    }
+
+    static void ForEachActive(Action<Behaviour> a, string what)
+    {
+        int n = Active.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = Active[i];
+            if (b == null || !b.enableHookOn) continue;
+            try { a(b); } catch (Exception e) { LogCallbackError(b, what, e); }
+        }
+    }
+
+    /// <summary>Destroys every object of every scene and clears the engine's state.</summary>
+    internal static void Shutdown()
+    {
+        foreach (var s in SceneManager.AllScenes())
+            for (int i = s.roots.Count - 1; i >= 0; i--) DestroyNow(s.roots[i]);
+        Active.Clear(); _activeHoles = 0;
+        FirstFramePending.Clear();
+        Routines.Clear();
+        DelayedCalls.Clear();
+        DestroyQueue.Clear();
+        ComponentDestroyQueue.Clear();
+        while (Posted.TryDequeue(out _)) { }
+        _buildDepth = 0;
+        _fixedAccumulator = 0;
+        drawList.Clear();
+        Present = null;
+        SceneManager.Reset();
+        Clock.Reset();
+        Input.Reset();
+        Screen.Reset();
+        Application.Reset();
+        Rng.Reset();
+    }
+
+    // ---------- objects ----------
+
+    internal static void Register(SceneObject o, Transform? parent)
+    {
+        if (parent != null)
+        {
+            o.scene = parent.sceneObject.scene;
+            o.transform.SetParent(parent, keepWorldPose: false);
+        }
+        else
+        {
+            o.scene = SceneManager.TargetScene();
+            o.scene.roots.Add(o);
+        }
+    }
+
+    public static void BeginBuild() => _buildDepth++;
+
+    public static void EndBuild()
+    {
+        if (_buildDepth == 0) throw new InvalidOperationException("EndBuild without BeginBuild.");
+        _buildDepth--;
+    }
+
+    /// <summary>Runs the creation hooks of a new or newly active tree, then its enable hooks.</summary>
+    internal static void RunActivation(SceneObject root)
+    {
+        if (!root.activeInHierarchy) return;
+        var order = new List<SceneObject>();
+        CollectActive(root, order);
+        foreach (var o in order)
+        {
+            if (o.dead || !o.activeInHierarchy) continue;
+            for (int i = 0; i < o.components.Count; i++)
+            {
+                var c = o.components[i];
+                if (c.created || c.destroyed) continue;
+                c.created = true;
+                try { c.OnCreate(); } catch (Exception e) { LogCallbackError(c, "create", e); }
+                if (o.dead) break;
+            }
+        }
+        foreach (var o in order)
+        {
+            if (o.dead || !o.activeInHierarchy) continue;
+            for (int i = 0; i < o.components.Count; i++)
+                if (o.components[i] is Behaviour b && b.created && b.enabled && !b.enableHookOn && !b.destroyed)
+                {
+                    RunEnable(b);
+                    if (o.dead || !o.activeInHierarchy) break;
+                }
+        }
+    }
+
+    static void CollectActive(SceneObject o, List<SceneObject> into)
+    {
+        if (!o.activeSelf || o.dead) return;
+        into.Add(o);
+        foreach (var ch in o.transform.children) CollectActive(ch.sceneObject, into);
+    }
+
+    internal static void RunDeactivation(SceneObject root)
+    {
+        var order = new List<SceneObject>();
+        CollectAll(root, order);
+        foreach (var o in order)
+            for (int i = 0; i < o.components.Count; i++)
+                if (o.components[i] is Behaviour b)
+                {
+                    if (b.enableHookOn) RunDisable(b);
+                    b.StopAllRoutines();
+                }
+    }
+
+    static void CollectAll(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        foreach (var ch in o.transform.children) CollectAll(ch.sceneObject, into);
+    }
+
+    internal static void RunHooksFor(Component c)
+    {
+        if (!c.created)
+        {
+            c.created = true;
+            try { c.OnCreate(); } catch (Exception e) { LogCallbackError(c, "create", e); }
+        }
+        if (c is Behaviour b && b.enabled && !b.enableHookOn && !b.destroyed && b.owner is { dead: false } && b.owner.activeInHierarchy)
+            RunEnable(b);
+    }
+
+    internal static void RunEnable(Behaviour b)
+    {
+        b.enableHookOn = true;
+        if (b.updateSlot < 0)
+        {
+            b.updateSlot = Active.Count;
+            Active.Add(b);
+        }
+        if (!b.firstFrameDone && !b.firstFramePending)
+        {
+            b.firstFramePending = true;
+            FirstFramePending.Add(b);
+        }
+        try { b.OnEnable(); } catch (Exception e) { LogCallbackError(b, "enable", e); }
+    }
+
+    internal static void RunDisable(Behaviour b)
+    {
+        b.enableHookOn = false;
+        RemoveActive(b);
+        try { b.OnDisable(); } catch (Exception e) { LogCallbackError(b, "disable", e); }
+    }
+
+    static void RemoveActive(Behaviour b)
+    {
+        if (b.updateSlot < 0) return;
+        if (b.updateSlot < Active.Count && Active[b.updateSlot] == b)
+        {
+            Active[b.updateSlot] = null;
+            _activeHoles++;
+        }
+        b.updateSlot = -1;
+    }
+
+    /// <summary>Destroys the object at the end of the frame; it stays reachable until then but gets no more updates.</summary>
+    public static void Destroy(SceneObject? o)
+    {
+        if (o == null || o.dead || o.destroyMarked) return;
+        MarkTree(o);
+        DestroyQueue.Add(o);
+    }
+
+    static void MarkTree(SceneObject o)
+    {
+        o.destroyMarked = true;
+        foreach (var ch in o.transform.children) MarkTree(ch.sceneObject);
+    }
+
+    /// <summary>Destroys one component at the end of the frame.</summary>
+    public static void Destroy(Component? c)
+    {
+        if (c == null || c.destroyed || c.destroyMarked) return;
+        c.destroyMarked = true;
+        ComponentDestroyQueue.Add(c);
+    }
+
+    /// <summary>Destroys at once: disable hooks, then destroy hooks, over the whole tree.</summary>
+    public static void DestroyNow(SceneObject? o)
+    {
+        if (o == null || o.dead) return;
+        var order = new List<SceneObject>();
+        CollectAll(o, order);
+        foreach (var x in order) x.destroyMarked = true;
+        foreach (var x in order)
+            for (int i = 0; i < x.components.Count; i++)
+                if (x.components[i] is Behaviour { enableHookOn: true } b) RunDisable(b);
+        foreach (var x in order)
+            for (int i = 0; i < x.components.Count; i++) DestroyComponentCore(x.components[i]);
+        if (o.transform.parent != null) o.transform.DetachForDestroy();
+        else o.scene?.roots.Remove(o);
+        foreach (var x in order) { x.dead = true; }
+    }
+
+    public static void DestroyNow(Component? c)
+    {
+        if (c == null || c.destroyed) return;
+        if (c is Behaviour { enableHookOn: true } b) RunDisable(b);
+        DestroyComponentCore(c);
+        c.owner?.components.Remove(c);
+    }
+
+    static void DestroyComponentCore(Component c)
+    {
+        if (c.destroyed) return;
+        if (c is Behaviour b)
+        {
+            b.StopAllRoutines();
+            b.CancelCalls();
+            RemoveActive(b);
+            b.enableHookOn = false;
+        }
+        bool run = c.created;
+        c.destroyed = true;
+        if (run)
+        {
+            try { c.OnDestroyed(); } catch (Exception e) { LogCallbackError(c, "destroy", e); }
+        }
+    }
+
+    static void FlushDestroys()
+    {
+        // Destroy hooks may queue more; keep going until the queue is empty.
+        for (int guard = 0; guard < 16 && (DestroyQueue.Count > 0 || ComponentDestroyQueue.Count > 0); guard++)
+        {
+            if (ComponentDestroyQueue.Count > 0)
+            {
+                var cs = ComponentDestroyQueue.ToArray();
+                ComponentDestroyQueue.Clear();
+                foreach (var c in cs) DestroyNow(c);
+            }
+            if (DestroyQueue.Count > 0)
+            {
+                var os = DestroyQueue.ToArray();
+                DestroyQueue.Clear();
+                foreach (var o in os) DestroyNow(o);
+            }
+        }
+    }
+
+    // ---------- look-ups ----------
+
+    /// <summary>Every component of type T across loaded scenes, in hierarchy order.</summary>
+    public static List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var s in SceneManager.AllScenes())
+            foreach (var r in s.roots)
+                foreach (var c in r.GetComponentsInChildren<T>(includeInactive)) list.Add(c);
+        return list;
+    }
+
+    public static T? Find<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var s in SceneManager.AllScenes())
+            foreach (var r in s.roots)
+            {
+                var c = r.GetComponentInChildren<T>(includeInactive);
+                if (c != null) return c;
+            }
+        return null;
+    }
+
+    public static SceneObject? FindObject(string name)
+    {
+        foreach (var s in SceneManager.AllScenes())
+            foreach (var r in s.roots)
+            {
+                var f = FindByName(r, name);
+                if (f != null) return f;
+            }
+        return null;
+    }
+
+    static SceneObject? FindByName(SceneObject o, string name)
+    {
+        if (o.name == name && o.activeInHierarchy) return o;
+        foreach (var ch in o.transform.children)
+        {
+            var f = FindByName(ch.sceneObject, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    // ---------- errors ----------
+
+    internal static void Guard(Component? c, string what, Action a)
+    {
+        try { a(); } catch (Exception e) { LogCallbackError(c, what, e); }
+    }
+
+    internal static void LogCallbackError(Component? c, string callback, Exception e)
+    {
+        if (e is System.Reflection.TargetInvocationException { InnerException: { } inner }) e = inner;
+        var who = c == null ? "engine" : $"{c.owner?.Path ?? "-"} [{c.GetType().Name}]";
+        var at = e.StackTrace?.Split('\n').FirstOrDefault()?.Trim() ?? "";
+        Log.Error($"{who} {callback}: {e.GetType().Name}: {e.Message} {at}");
+    }
+}

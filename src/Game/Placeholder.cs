@@ -1,0 +1,1 @@
+namespace Quillmoor; internal static class GamePlaceholder { }

@@ -1,0 +1,1 @@
+namespace Quillmoor.Tests; public class GameSmoke { [Fact] public void Builds() => Assert.True(true); }
