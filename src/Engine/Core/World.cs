@@ -19,7 +19,8 @@ public static class World
     internal static readonly List<DelayedCall> DelayedCalls = new();
     static readonly List<SceneObject> DestroyQueue = new();
     static readonly List<Component> ComponentDestroyQueue = new();
-    static readonly ConcurrentQueue<Action> Posted = new();
+    // Each posted action carries the frame it was posted in, so it never runs in that same frame.
+    static readonly ConcurrentQueue<(int frame, Action action)> Posted = new();
     static readonly List<Action> PoseStages = new();
     static readonly List<IRenderPass> RenderPasses = new();
     static int _buildDepth;
@@ -51,7 +52,7 @@ public static class World
     }
 
     /// <summary>Queues work for the frame thread; it runs in the routine stage of a later frame.</summary>
-    public static void Post(Action action) => Posted.Enqueue(action);
+    public static void Post(Action action) => Posted.Enqueue((Clock.frameCount, action));
 
     // ---------- the frame ----------
 
@@ -168,7 +169,10 @@ public static class World
 
     static void RoutineStage()
     {
-        while (Posted.TryDequeue(out var a)) Guard(null, "posted reply", a);
+        // Only what was posted before this frame began; later posts (also those made by posted work) wait a frame.
+        int posted = Posted.Count;
+        while (posted-- > 0 && Posted.TryPeek(out var p) && p.frame < Clock.frameCount && Posted.TryDequeue(out p))
+            Guard(null, "posted reply", p.action);
 
         int n = Routines.Count;
         for (int i = 0; i < n; i++)

@@ -1,0 +1,140 @@
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Quillmoor.Engine;
+
+/// <summary>
+/// HTTP GET and form POST on HttpClient. Replies are handed to the frame thread through <see cref="World.Post"/>,
+/// so a request always completes in a later frame than the one that sent it.
+/// Only the method, host and path of a request are ever logged: queries and bodies may carry secrets.
+/// </summary>
+public sealed class HttpService : IHttp, IDisposable
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
+
+    public const string CancelledError = "cancelled";
+    public const string TimeoutError = "timeout";
+
+    readonly HttpClient _client;
+    CancellationTokenSource _quit = new();
+    TimeSpan _timeout = DefaultTimeout;
+
+    /// <summary>How long a request may take, answer included; finite and positive.</summary>
+    public TimeSpan Timeout
+    {
+        get => _timeout;
+        set
+        {
+            if (value <= TimeSpan.Zero || value == System.Threading.Timeout.InfiniteTimeSpan)
+                throw new ArgumentOutOfRangeException(nameof(value), "The timeout must be finite and positive.");
+            _timeout = value;
+        }
+    }
+
+    public HttpService() : this(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }) { }
+
+    /// <summary>With a given handler (tests, proxies).</summary>
+    public HttpService(HttpMessageHandler handler)
+    {
+        // Our own timer covers the whole request; the client's own would report as a plain cancellation.
+        _client = new HttpClient(handler, disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    }
+
+    public WebRequest Get(string url) => Send(url, HttpMethod.Get, null);
+
+    public WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) =>
+        Send(url, HttpMethod.Post, FormBody(fields ?? Array.Empty<KeyValuePair<string, string>>()));
+
+    /// <summary>Fields as application/x-www-form-urlencoded, UTF-8 percent-encoded.</summary>
+    public static ByteArrayContent FormBody(IReadOnlyList<KeyValuePair<string, string>> fields)
+    {
+        var sb = new StringBuilder();
+        for (int i = 0; i < fields.Count; i++)
+        {
+            if (i > 0) sb.Append('&');
+            sb.Append(Uri.EscapeDataString(fields[i].Key ?? "")).Append('=').Append(Uri.EscapeDataString(fields[i].Value ?? ""));
+        }
+        var content = new ByteArrayContent(Encoding.UTF8.GetBytes(sb.ToString()));
+        content.Headers.ContentType = new MediaTypeHeaderValue("application/x-www-form-urlencoded") { CharSet = "utf-8" };
+        return content;
+    }
+
+    /// <summary>Cancels everything in flight; those requests complete with the error "cancelled".</summary>
+    public void CancelAll()
+    {
+        var old = _quit;
+        _quit = new CancellationTokenSource();
+        old.Cancel();
+        old.Dispose();
+    }
+
+    public void Dispose()
+    {
+        _quit.Cancel();
+        _client.Dispose();
+    }
+
+    WebRequest Send(string url, HttpMethod method, HttpContent? body)
+    {
+        var request = new WebRequest(url ?? "", method.Method);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            body?.Dispose();
+            Log.Warning($"http {method.Method}: not an http or https address");
+            Deliver(request, 0, "", "invalid address");
+            return request;
+        }
+        _ = Run(request, uri, method, body, _quit.Token);
+        return request;
+    }
+
+    async Task Run(WebRequest request, Uri uri, HttpMethod method, HttpContent? body, CancellationToken quit)
+    {
+        string where = $"{method.Method} {uri.Host}{uri.AbsolutePath}";
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(quit);
+        limit.CancelAfter(_timeout);
+        int status = 0;
+        string text = "", error;
+        try
+        {
+            using var message = new HttpRequestMessage(method, uri) { Content = body };
+            using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            status = (int)response.StatusCode;
+            var bytes = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
+            text = Decode(bytes, response.Content.Headers.ContentType?.CharSet);
+            error = response.IsSuccessStatusCode ? "" : $"HTTP {status} {response.ReasonPhrase}".TrimEnd();
+        }
+        catch (OperationCanceledException)
+        {
+            status = 0;
+            text = "";
+            error = quit.IsCancellationRequested ? CancelledError : TimeoutError;
+        }
+        catch (Exception e)
+        {
+            status = 0;
+            text = "";
+            error = "network error: " + (e.InnerException?.Message ?? e.Message);
+        }
+
+        if (error.Length == 0) Log.Info($"http {where} -> {status}");
+        else Log.Warning($"http {where} failed: {error}");
+        Deliver(request, status, text, error);
+    }
+
+    static void Deliver(WebRequest request, int status, string text, string error) =>
+        World.Post(() => request.Complete(status, text, error));
+
+    /// <summary>Body text in its declared charset, else UTF-8; undecodable bytes become U+FFFD, never an exception.</summary>
+    static string Decode(byte[] bytes, string? charset)
+    {
+        var encoding = Encoding.UTF8;
+        if (!string.IsNullOrWhiteSpace(charset))
+        {
+            try { encoding = Encoding.GetEncoding(charset.Trim().Trim('"')); }
+            catch (ArgumentException) { }
+        }
+        try { return encoding.GetString(bytes); }
+        catch (DecoderFallbackException) { return Encoding.UTF8.GetString(bytes); }
+    }
+}
