@@ -1,0 +1,139 @@
+using System.Text;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Tests.Platform;
+
+public sealed class DataFolderTests : IDisposable
+{
+    readonly TempFolder _tmp = new();
+
+    public DataFolderTests() => ProcessReset.Run();
+    public void Dispose() => _tmp.Dispose();
+
+    /// <summary>Stands for a process that dies after the temporary file is on disk and before the rename.</summary>
+    sealed class DiesBeforeRename(string root) : DesktopDataFolder(root)
+    {
+        public string? TempPath;
+        protected override void Replace(string tempPath, string targetPath) => TempPath = tempPath;
+    }
+
+    sealed class RenameFails(string root) : DesktopDataFolder(root)
+    {
+        protected override void Replace(string tempPath, string targetPath) => throw new IOException("disk gone");
+    }
+
+    string Root => _tmp.Sub("data");
+    string[] FilesIn(string dir) => Directory.GetFiles(dir).Select(Path.GetFileName).OrderBy(n => n, StringComparer.Ordinal).ToArray()!;
+
+    [Fact]
+    public void Text_round_trips_as_utf8_without_a_bom_in_subfolders()
+    {
+        var files = new DesktopDataFolder(Root);
+        Assert.True(files.WriteTextAtomic("saves/PlayerPrefs.json", "{\"имя\":\"é\"}"));
+
+        Assert.True(files.Exists("saves/PlayerPrefs.json"));
+        Assert.Equal("{\"имя\":\"é\"}", new DesktopDataFolder(Root).ReadText("saves/PlayerPrefs.json"));
+        var bytes = File.ReadAllBytes(Path.Combine(Root, "saves", "PlayerPrefs.json"));
+        Assert.Equal(Encoding.UTF8.GetBytes("{\"имя\":\"é\"}"), bytes);
+
+        Assert.True(files.Delete("saves/PlayerPrefs.json"));
+        Assert.False(files.Exists("saves/PlayerPrefs.json"));
+        Assert.Null(files.ReadText("saves/PlayerPrefs.json"));
+        Assert.False(files.Delete("saves/PlayerPrefs.json"));
+    }
+
+    [Fact]
+    public void A_crash_between_the_temporary_file_and_the_rename_keeps_the_old_file()
+    {
+        var files = new DesktopDataFolder(Root);
+        Assert.True(files.WriteTextAtomic("PlayerPrefs.json", "old"));
+
+        var dying = new DiesBeforeRename(Root);
+        dying.WriteTextAtomic("PlayerPrefs.json", "new");
+
+        // The crash left the new text in a temporary file; the target is the old whole file.
+        Assert.NotNull(dying.TempPath);
+        Assert.Equal("new", File.ReadAllText(dying.TempPath!));
+        var afterRestart = new DesktopDataFolder(Root);
+        Assert.Equal("old", afterRestart.ReadText("PlayerPrefs.json"));
+        Assert.Equal(2, FilesIn(Root).Length);
+
+        // The next write succeeds and sweeps the leftover.
+        Assert.True(afterRestart.WriteTextAtomic("PlayerPrefs.json", "newer"));
+        Assert.Equal("newer", afterRestart.ReadText("PlayerPrefs.json"));
+        Assert.Equal(["PlayerPrefs.json"], FilesIn(Root));
+    }
+
+    [Fact]
+    public void A_failed_rename_returns_false_with_a_warning_and_leaves_no_temporary_file()
+    {
+        Assert.True(new DesktopDataFolder(Root).WriteTextAtomic("a.txt", "old"));
+
+        Assert.False(new RenameFails(Root).WriteTextAtomic("a.txt", "new"));
+
+        Assert.True(Log.Contains("writing a.txt failed", LogLevel.Warning));
+        Assert.Equal("old", new DesktopDataFolder(Root).ReadText("a.txt"));
+        Assert.Equal(["a.txt"], FilesIn(Root));
+    }
+
+    [Fact]
+    public void Leftovers_of_other_files_and_look_alike_names_are_not_swept()
+    {
+        var files = new DesktopDataFolder(Root);
+        var other = new DiesBeforeRename(Root);
+        Assert.True(files.WriteTextAtomic("b.txt", "b"));
+        other.WriteTextAtomic("b.txt", "b2");
+        File.WriteAllText(Path.Combine(Root, ".a.txt.notmine.tmp"), "user file");
+
+        Assert.True(files.WriteTextAtomic("a.txt", "a"));
+
+        Assert.True(File.Exists(other.TempPath));
+        Assert.True(File.Exists(Path.Combine(Root, ".a.txt.notmine.tmp")));
+    }
+
+    [Theory]
+    [InlineData("/etc/passwd")]
+    [InlineData("../outside.txt")]
+    [InlineData("saves/../../outside.txt")]
+    [InlineData("saves/..")]
+    [InlineData("..")]
+    [InlineData("..\\outside.txt")]
+    [InlineData("\\outside.txt")]
+    [InlineData("C:\\outside.txt")]
+    [InlineData("saves//x.txt")]
+    [InlineData("./x.txt")]
+    [InlineData("")]
+    [InlineData("x\0.txt")]
+    public void Paths_that_are_absolute_or_escape_the_root_are_rejected(string path)
+    {
+        var files = new DesktopDataFolder(Root);
+        Directory.CreateDirectory(Root);
+        File.WriteAllText(_tmp.Sub("outside.txt"), "keep");
+
+        Assert.False(files.WriteTextAtomic(path, "x"));
+        Assert.Null(files.ReadText(path));
+        Assert.False(files.Exists(path));
+        Assert.False(files.Delete(path));
+
+        Assert.True(Log.Contains("rejected path", LogLevel.Warning));
+        Assert.Equal("keep", File.ReadAllText(_tmp.Sub("outside.txt")));
+        Assert.Empty(Directory.GetFileSystemEntries(Root));
+    }
+
+    [Fact]
+    public void The_root_comes_from_the_argument_then_the_override_variable_then_xdg()
+    {
+        using var env = new EnvScope()
+            .Set(DesktopDataFolder.OverrideVariable, null)
+            .Set("XDG_DATA_HOME", _tmp.Sub("xdg"));
+        Assert.Equal(Path.Combine(_tmp.Sub("xdg"), "Quillmoor"), new DesktopDataFolder().Root);
+
+        env.Set("XDG_DATA_HOME", "relative/is/ignored");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        Assert.Equal(Path.Combine(home, ".local", "share", "Quillmoor"), new DesktopDataFolder().Root);
+
+        env.Set(DesktopDataFolder.OverrideVariable, _tmp.Sub("override"));
+        Assert.Equal(_tmp.Sub("override"), new DesktopDataFolder().Root);
+        Assert.Equal(_tmp.Sub("arg"), new DesktopDataFolder(_tmp.Sub("arg")).Root);
+    }
+}
