@@ -1,0 +1,133 @@
+using System.Text;
+using System.Text.Json;
+using Quillmoor.Engine;
+
+namespace Quillmoor;
+
+/// <summary>
+/// Writes the key-value store as JSON: the local file (indented) and the cloud copy (compact).
+/// The layout is written by hand so the bytes stay exactly as stored files expect them.
+/// </summary>
+public static class DictionaryJsonSerializer
+{
+    public const string fileName = "PlayerPrefs.json";
+
+    /// <summary>The persistent data folder joined with <paramref name="name"/>.</summary>
+    public static string GetFilePath(string name) => Path.Combine(Platform.Files?.Root ?? "", name);
+
+    /// <summary>Writes the map as the local file, atomically. A failure is logged, never thrown.</summary>
+    public static bool SaveDictionary(Dictionary<string, string> map)
+    {
+        var files = Platform.Files;
+        if (files == null)
+        {
+            Log.Error($"{fileName} not written: no data folder");
+            return false;
+        }
+        try
+        {
+            if (files.WriteTextAtomic(fileName, ToJson(map, indented: true))) return true;
+            Log.Error($"{fileName} not written");
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{fileName} not written: {e.Message}");
+        }
+        return false;
+    }
+
+    /// <summary>The local file decoded, or an empty map when it is absent or unreadable.</summary>
+    public static Dictionary<string, string> LoadDictionary()
+    {
+        try
+        {
+            var text = Platform.Files?.ReadText(fileName);
+            if (text != null) return LoadDictionaryByJson(text);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{fileName} not read: {e.Message}");
+        }
+        return new Dictionary<string, string>(StringComparer.Ordinal);
+    }
+
+    /// <summary>
+    /// Decodes one JSON object of string members. Anything else (null, an array, a member that is
+    /// not a string, broken text) throws <see cref="JsonException"/>.
+    /// </summary>
+    public static Dictionary<string, string> LoadDictionaryByJson(string json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new JsonException($"expected a JSON object, found {root.ValueKind}");
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var member in root.EnumerateObject())
+        {
+            if (member.Value.ValueKind != JsonValueKind.String)
+                throw new JsonException($"member '{member.Name}' is {member.Value.ValueKind}, not a string");
+            map[member.Name] = member.Value.GetString()!;
+        }
+        return map;
+    }
+
+    /// <summary>Logs the map as indented JSON.</summary>
+    public static void SaveDictionaryByServer(Dictionary<string, string> map) =>
+        Log.Info("---> json : " + ToJson(map, indented: true));
+
+    /// <summary>
+    /// Indented: brace lines, one member per line indented by two spaces, LF line breaks, no final
+    /// line break; "{}" when empty. Compact: no whitespace at all.
+    /// </summary>
+    public static string ToJson(Dictionary<string, string> map, bool indented)
+    {
+        if (map.Count == 0) return "{}";
+        var sb = new StringBuilder(map.Count * 32);
+        sb.Append('{');
+        bool first = true;
+        foreach (var (key, value) in map)
+        {
+            if (!first) sb.Append(',');
+            first = false;
+            if (indented) sb.Append("\n  ");
+            AppendString(sb, key);
+            sb.Append(indented ? ": " : ":");
+            AppendString(sb, value);
+        }
+        if (indented) sb.Append('\n');
+        sb.Append('}');
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// A JSON string: quote, backslash and control characters escaped, everything else as is. A lone
+    /// surrogate is escaped too, since UTF-8 cannot carry it and would turn it into U+FFFD.
+    /// </summary>
+    static void AppendString(StringBuilder sb, string s)
+    {
+        sb.Append('"');
+        for (int i = 0; i < s.Length; i++)
+        {
+            char c = s[i];
+            switch (c)
+            {
+                case '"': sb.Append("\\\""); break;
+                case '\\': sb.Append("\\\\"); break;
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                case '\b': sb.Append("\\b"); break;
+                case '\f': sb.Append("\\f"); break;
+                default:
+                    if (c < 0x20) AppendEscape(sb, c);
+                    else if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) { sb.Append(c).Append(s[i + 1]); i++; }
+                    else if (char.IsSurrogate(c)) AppendEscape(sb, c);
+                    else sb.Append(c);
+                    break;
+            }
+        }
+        sb.Append('"');
+    }
+
+    static void AppendEscape(StringBuilder sb, char c) => sb.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+}

@@ -1,1 +1,0 @@
-namespace Quillmoor; internal static class GamePlaceholder { }
