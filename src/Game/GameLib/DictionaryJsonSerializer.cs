@@ -101,7 +101,8 @@ public static class DictionaryJsonSerializer
 
     /// <summary>
     /// A JSON string: quote, backslash and control characters escaped, everything else as is. A lone
-    /// surrogate is escaped too, since UTF-8 cannot carry it and would turn it into U+FFFD.
+    /// surrogate becomes U+FFFD, as UTF-8 would make it anyway; escaped, it would make decoders
+    /// (ours included) reject the whole cloud copy.
     /// </summary>
     static void AppendString(StringBuilder sb, string s)
     {
@@ -121,7 +122,7 @@ public static class DictionaryJsonSerializer
                 default:
                     if (c < 0x20) AppendEscape(sb, c);
                     else if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) { sb.Append(c).Append(s[i + 1]); i++; }
-                    else if (char.IsSurrogate(c)) AppendEscape(sb, c);
+                    else if (char.IsSurrogate(c)) sb.Append('\uFFFD');
                     else sb.Append(c);
                     break;
             }
