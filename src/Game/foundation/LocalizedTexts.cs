@@ -28,6 +28,12 @@ public static class LocalizedTexts
         return values[i].values[(int)LANGUAGE.ENGLISH];
     }
 
+    /// <summary>
+    /// The English text without the language detection of <see cref="GetValue"/>, for tables built at
+    /// start-up or by a process reset, where a detection would run at the wrong moment.
+    /// </summary>
+    internal static string English(TEXT_ID id) => values[(int)id].values[(int)LANGUAGE.ENGLISH];
+
     static LocalizedText Same(string text) => new(text, text, text, text, text, text, text, text, text, text);
 
     static LocalizedText ColumnNames() =>

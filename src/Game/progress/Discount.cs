@@ -26,7 +26,7 @@ public static class Discount
     static string[] NewPrices()
     {
         var p = new string[7];
-        Array.Fill(p, LocalizedTexts.GetValue(TEXT_ID.BUY_BUTTON));
+        Array.Fill(p, LocalizedTexts.English(TEXT_ID.BUY_BUTTON));
         return p;
     }
 

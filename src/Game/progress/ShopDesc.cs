@@ -25,7 +25,7 @@ public class ShopDesc
 
     static ShopDesc[] Build()
     {
-        string buy = LocalizedTexts.GetValue(TEXT_ID.BUY_BUTTON);
+        string buy = LocalizedTexts.English(TEXT_ID.BUY_BUTTON);
         static ShopDesc Coins(int icon, int price) => new(icon, price.ToString(CultureInfo.InvariantCulture));
         ShopDesc Store(int icon) => new(icon, buy);
         return new[]
