@@ -22,7 +22,7 @@ public static class LocalizedTexts
         int i = (int)id;
         if (i < 0 || i >= values.Length)
         {
-            Log.Error($"LocalizedTexts: no text {i}");
+            Log.Error("LocalizedTexts: no text " + i.ToString(CultureInfo.InvariantCulture));
             return "";
         }
         return values[i].values[(int)LANGUAGE.ENGLISH];

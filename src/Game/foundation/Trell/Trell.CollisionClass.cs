@@ -5,8 +5,9 @@ namespace Quillmoor;
 public static partial class Trell
 {
     /// <summary>
-    /// Exact intersection tests. Segment tests use the k-form point(k) = k·start + (1 − k)·end,
-    /// so k = 1 is the start. A miss is always <see cref="IntersectResult.noExist"/>.
+    /// Exact intersection tests. Segment tests use the k-form point(k) = k·start + (1 − k)·end, so
+    /// k = 1 is the start. A miss is always <see cref="IntersectResult.noExist"/>. Boxes come by
+    /// reference: they are large and tested against every shot of a frame.
     /// </summary>
     public static class CollisionClass
     {
@@ -66,7 +67,7 @@ public static partial class Trell
         }
 
         /// <summary>Where the segment enters the box; its start when it starts inside.</summary>
-        public static IntersectResult GetIntersect(Segment s, Box b)
+        public static IntersectResult GetIntersect(Segment s, in Box b)
         {
             if (b.IsIn(s.start)) return Hit(s.start);
             float dx = s.end.X - s.start.X;
@@ -85,7 +86,7 @@ public static partial class Trell
         }
 
         /// <summary>Overlap only; touching counts. The position is always (0, 0).</summary>
-        public static IntersectResult GetIntersect(Box b1, Box b2)
+        public static IntersectResult GetIntersect(in Box b1, in Box b2)
         {
             var size1 = b1.end - b1.start;
             var size2 = b2.end - b2.start;
@@ -95,7 +96,7 @@ public static partial class Trell
         }
 
         /// <summary>The point of the box nearest the centre, when within the radius.</summary>
-        public static IntersectResult GetIntersect(Circle c, Box b)
+        public static IntersectResult GetIntersect(Circle c, in Box b)
         {
             var p = c.center;
             float r = c.radius;
