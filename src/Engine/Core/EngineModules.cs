@@ -5,5 +5,7 @@ internal static class EngineModules
 {
     internal static void Install()
     {
+        World.AddPoseStage(ClipPlayer.PoseAll);
+        World.AddRenderPass(new WorldRenderPass());
     }
 }
