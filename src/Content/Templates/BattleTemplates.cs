@@ -1,0 +1,143 @@
+using System.Numerics;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Content;
+
+/// <summary>A bold, short puff: grows, fades and removes itself.</summary>
+public sealed class ShortEffect : Behaviour
+{
+    public float lifeTime = 0.45f;
+    public float grow = 1.6f;
+    float _time;
+    Vector3 _scale;
+    SpriteRenderer? _renderer;
+
+    protected override void OnFirstFrame()
+    {
+        _scale = transform.localScale;
+        _renderer = GetComponent<SpriteRenderer>();
+    }
+
+    protected override void OnUpdate()
+    {
+        _time += Clock.frameTime;
+        float k = Math.Min(1, _time / lifeTime);
+        transform.localScale = _scale * (1 + (grow - 1) * k);
+        if (_renderer != null) _renderer.alpha = 1 - k * k;
+        if (k >= 1) World.Destroy(sceneObject);
+    }
+}
+
+/// <summary>The battle scene's templates: planks, decorations, the sack, the walkers, the boss and the effects.</summary>
+public static class BattleTemplates
+{
+    /// <summary>A quad mesh from (−0.5, 0) to (0.5, 1) with UVs 0..1, for pictures that show one atlas cell.</summary>
+    public static Mesh Quad(string name)
+    {
+        var m = new Mesh(name);
+        m.SetVertices(new Vector3[] { new(-0.5f, 0, 0), new(-0.5f, 1, 0), new(0.5f, 1, 0), new(0.5f, 0, 0) });
+        m.SetUv(new Vector2[] { new(0, 0), new(0, 1), new(1, 1), new(1, 0) });
+        m.SetTriangles(new[] { 0, 1, 2, 2, 3, 0 });
+        m.RecalculateBounds();
+        return m;
+    }
+
+    /// <summary>One plank; the grid gives it its mesh and scale. All planks share the battle's shelf material.</summary>
+    public static Template Shelf(Material shelfMaterial) => new("shelf", o =>
+    {
+        o.AddComponent<MeshHolder>();
+        o.AddComponent<MeshRenderer>().sharedMaterial = shelfMaterial;
+    });
+
+    static Template Picture(string name, Texture texture, float height, Vector2 pivot) => new(name, o =>
+    {
+        var r = o.AddComponent<SpriteRenderer>();
+        r.sprite = new Sprite(texture, new Rect(0, 0, texture.width, texture.height), pivot, texture.height / height);
+    });
+
+    /// <summary>Decorations by the names the level texts use; placed at a cell floor and scaled by the cell radius × 3.2.</summary>
+    public static Template[] Decorations() => new[]
+    {
+        // Sizes are in units of the decoration scale (cell radius × 3.2), feet at the floor.
+        Picture("bush", BattleArt.Bush(), 0.22f, new Vector2(0.5f, 0.05f)),
+        Picture("barrel", BattleArt.Barrel(), 0.25f, new Vector2(0.5f, 0.02f)),
+        Picture("lantern", BattleArt.Lantern(), 0.42f, new Vector2(0.5f, 0.02f)),
+    };
+
+    /// <summary>A seed sack: the sack picture shows one cell of the 3 × 2 atlas; the seed icon falls in while a seed comes back.</summary>
+    public static Template Sack() => new("Fertilizer", o =>
+    {
+        var picture = new SceneObject("picture", o.transform);
+        picture.transform.localScale = new Vector3(1.1f, 0.9f, 1);
+        picture.transform.localPosition = new Vector3(0, -0.45f, 0);
+        picture.AddComponent<MeshHolder>().mesh = Quad("sack");
+        var renderer = picture.AddComponent<MeshRenderer>();
+        var material = new Material("sack", BattleArt.SackAtlas());
+        renderer.sharedMaterial = material;
+
+        var icon = new SceneObject("seed", o.transform);
+        var sr = icon.AddComponent<SpriteRenderer>();
+        var seed = BattleArt.SeedIcon();
+        sr.sprite = new Sprite(seed, new Rect(0, 0, seed.width, seed.height), new Vector2(0.5f, 0.5f), seed.width / 0.4f);
+
+        var sack = o.AddComponent<Fertilizer>();
+        sack.material = material;
+        sack.picture = picture;
+        sack.bonus = icon.transform;
+    });
+
+    public static Template Infantry() => new("Infantry", o =>
+    {
+        var body = new SceneObject("body", o.transform);
+        var tex = BattleArt.Infantry();
+        var r = body.AddComponent<SpriteRenderer>();
+        r.sprite = new Sprite(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.02f), tex.height / 1.0f);
+        o.AddComponent<Infantry>();
+    });
+
+    public static Template Captain() => new("Captain", o =>
+    {
+        var body = new SceneObject("body", o.transform);
+        var tex = BattleArt.Captain();
+        var r = body.AddComponent<SpriteRenderer>();
+        r.sprite = new Sprite(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.02f), tex.height / 2.0f);
+        o.AddComponent<Captain>();
+    });
+
+    /// <summary>The enemy template table by enemy type; only the kinds that exist have entries.</summary>
+    public static Template?[] Enemies()
+    {
+        var list = new Template?[29];
+        list[(int)ENEMY_TYPE.INFANTRY] = Infantry();
+        return list;
+    }
+
+    /// <summary>[1] the location boss; the other boss kinds come with their Parts.</summary>
+    public static Template?[] Bosses() => new Template?[] { null, Captain(), null, null, null, null };
+
+    static Template Effect(string name, Engine.Color tint, float size, float life, float grow) => new(name, o =>
+    {
+        o.transform.localScale = new Vector3(size, size, 1);
+        var tex = BattleArt.Puff();
+        var r = o.AddComponent<SpriteRenderer>();
+        r.sprite = new Sprite(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f), tex.width);
+        r.color = tint;
+        var e = o.AddComponent<ShortEffect>();
+        e.lifeTime = life;
+        e.grow = grow;
+    });
+
+    /// <summary>
+    /// [0] seed refilled, [1] seed lost, [2] plant landing, [3] box break, [4] big blast, [5] gravestone break, [6] gravestone landing.
+    /// </summary>
+    public static Template?[] FertilizerEffects() => new Template?[]
+    {
+        Effect("seed_refill", new Engine.Color(0.55f, 0.95f, 0.35f), 0.6f, 0.5f, 1.8f),
+        Effect("seed_lost", new Engine.Color(1f, 0.55f, 0.2f), 0.7f, 0.45f, 1.7f),
+        Effect("plant_land", new Engine.Color(0.85f, 0.7f, 0.5f), 0.8f, 0.4f, 1.5f),
+        Effect("box_break", new Engine.Color(0.9f, 0.75f, 0.45f), 0.8f, 0.4f, 1.8f),
+        Effect("big_blast", new Engine.Color(1f, 0.6f, 0.15f), 1.6f, 0.55f, 2.0f),
+        Effect("stone_break", new Engine.Color(0.65f, 0.65f, 0.7f), 0.8f, 0.45f, 1.7f),
+        Effect("stone_land", new Engine.Color(0.7f, 0.6f, 0.5f), 1.0f, 0.4f, 1.6f),
+    };
+}

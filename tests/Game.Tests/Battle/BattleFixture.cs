@@ -1,0 +1,85 @@
+using Quillmoor.Content;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Hosting;
+
+namespace Quillmoor.Tests.Battle;
+
+/// <summary>A wallet that counts lives taken and given back.</summary>
+sealed class CountingWallet : Upgrade.Neutral
+{
+    public int spent, given;
+    public override void SpendLife() => spent++;
+    public override void UnSpendLife(int count, bool fromVideo) => given += count;
+}
+
+/// <summary>A HUD that records what the battle asked of it.</summary>
+sealed class RecordingHud : GameMenu
+{
+    public int continueOffers, endScreens;
+    public readonly List<int> hints = new();
+    public override void ShowAdditionalLife() => continueOffers++;
+    public override void GameOver(bool win) => endScreens++;
+    public override void SetHint(int index) => hints.Add(index);
+}
+
+/// <summary>The real battle scene in the headless host, playing a level text given by the test.</summary>
+sealed class BattleFixture : IDisposable
+{
+    public readonly HeadlessHost host;
+    public readonly CountingWallet wallet = new();
+    public readonly RecordingHud hud;
+
+    public BattleFixture(string? levelText, int battle = 0, int seed = 1)
+    {
+        host = new HeadlessHost(seed);
+        ContentSetup.RegisterAll();
+        Upgrade.service = wallet;
+        GameLogic.levelLocationNumber = battle;
+        host.Start(BattleScene.Name);
+        var levels = World.Find<AllLevels>(true)!;
+        if (levelText != null)
+        {
+            if (battle < -29) levels.introLevel = levelText;
+            else
+            {
+                var list = (string[])levels[GameLogic.locationNumber]!.Clone();
+                list[GameLogic.levelNumber] = levelText;
+                switch (GameLogic.locationNumber)
+                {
+                    case 0: levels.location1 = list; break;
+                    case 1: levels.location2 = list; break;
+                    case 2: levels.location3 = list; break;
+                    default: levels.location4 = list; break;
+                }
+            }
+        }
+        // Swap the scene's HUD for one that records.
+        var logic = GameLogic._this!;
+        var old = logic.gameMenu!;
+        hud = old.sceneObject.AddComponent<RecordingHud>();
+        logic.gameMenu = hud;
+    }
+
+    public GameLogic logic => GameLogic._this!;
+    public Enemies spawner => Enemies._this!;
+
+    /// <summary>Steps until play has begun.</summary>
+    public void StartPlay() => Assert.True(host.RunUntil(() => GameLogic.phase == GAME_PHASE.PLAY, 600), "play did not begin");
+
+    public int Walkers => BaseEnemy.all.Count;
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>One shelf row per lane, each reaching both sacks; the given wave list.</summary>
+    public static string Level(string waves, string extra = "") => $"""
+        PLANTS
+        NONE NONE NONE
+        SHELF_POSITIONS
+        4 4 5
+        5 2 4
+        4 6 5
+        ENEMY_APPEARANCE
+        {waves}
+        {extra}
+        """;
+}

@@ -1,0 +1,128 @@
+namespace Quillmoor.Tests.Battle;
+
+public class GameOverTests
+{
+    static BattleFixture Playing(int battle = 0, string? text = null)
+    {
+        var f = new BattleFixture(text ?? BattleFixture.Level("INFANTRY 1000"), battle);
+        f.StartPlay();
+        return f;
+    }
+
+    [Fact]
+    public void Win_pays_seeds_and_level_coins_and_the_end_screen_follows_after_the_delay()
+    {
+        using var f = Playing();
+        GameLogic.TakeBonus(BONUS_TYPE.COIN_GOLD);
+        GameLogic.TakeBonus(BONUS_TYPE.COIN_SILVER);
+        GameLogic.GameOver(true);
+        Assert.Equal(GAME_PHASE.END_LEVEL, GameLogic.phase);
+        Assert.Equal(30 + 6 * 10 + 360, Upgrade.GetCoins());
+        Assert.Equal(CONST.START_VALUE + 6 * CONST.FERTILIZER_POINTS, f.logic._levelPoints);
+        f.host.RunSeconds(3.9f);
+        Assert.Equal(0, f.hud.endScreens);
+        f.host.RunSeconds(0.2f);
+        Assert.Equal(1, f.hud.endScreens);
+        Assert.Equal(GAME_PHASE.MENU, GameLogic.phase);
+    }
+
+    [Fact]
+    public void Loss_opens_the_continue_offer_first_and_a_second_loss_ends()
+    {
+        using var f = Playing();
+        GameLogic.GameOver(false);
+        Assert.Equal((GAME_PHASE.PLAY, 1), (GameLogic.phase, f.hud.continueOffers));
+        GameLogic.GameOver(true); // ignored while the offer is open
+        Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
+        GameLogic.ContinueAfterGameOver();
+        GameLogic.GameOver(false); // offered again after a paid continue
+        Assert.Equal(2, f.hud.continueOffers);
+        GameLogic.GameOver(false);
+        Assert.Equal(GAME_PHASE.END_LEVEL, GameLogic.phase);
+        Assert.True(GameLogic.isLose);
+        f.host.Step();
+        Assert.Equal(1, f.hud.endScreens);
+    }
+
+    [Fact]
+    public void Force_lose_and_the_intro_skip_the_offer()
+    {
+        using (var f = Playing())
+        {
+            GameLogic.ForceLose();
+            Assert.Equal((GAME_PHASE.END_LEVEL, 0), (GameLogic.phase, f.hud.continueOffers));
+        }
+        using (var f = Playing(-31))
+        {
+            GameLogic.GameOver(false);
+            Assert.Equal((GAME_PHASE.END_LEVEL, 0), (GameLogic.phase, f.hud.continueOffers));
+        }
+    }
+
+    [Fact]
+    public void Winning_the_intro_pays_nothing_and_goes_to_the_movie()
+    {
+        using var f = Playing(-31);
+        GameLogic.GameOver(true);
+        Assert.Equal(0, Upgrade.GetCoins());
+        Assert.Equal(0, f.wallet.spent + f.wallet.given);
+        f.host.RunSeconds(4.2f);
+        Assert.Equal(1, PlayerPrefsHelper.GetInt("was_intro", 0));
+    }
+
+    [Fact]
+    public void Life_taken_at_a_short_loss_and_given_back_at_a_long_win()
+    {
+        using (var f = Playing())
+        {
+            GameLogic.ForceLose();
+            Assert.Equal((1, 0), (f.wallet.spent, f.wallet.given));
+        }
+        using (var f = Playing())
+        {
+            f.host.RunSeconds(10.1f);
+            Assert.Equal(1, f.wallet.spent);
+            GameLogic.GameOver(true);
+            Assert.Equal((1, 1), (f.wallet.spent, f.wallet.given));
+        }
+        using (var f = Playing())
+        {
+            f.host.RunSeconds(10.1f);
+            GameLogic.ForceLose();
+            Assert.Equal((1, 0), (f.wallet.spent, f.wallet.given));
+        }
+    }
+
+    [Fact]
+    public void Points_never_go_below_zero_and_box_points_need_a_target()
+    {
+        using var f = Playing();
+        GameLogic.AddPoints(-CONST.START_VALUE + 500, "test");
+        Fertilizer.MakeDamage(0);
+        Assert.Equal(0, f.logic._levelPoints);
+        GameLogic.AddBoxPoints(5);
+        Assert.Equal(0f, GameLogic.currentBoxPoints);
+        Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
+    }
+
+    [Fact]
+    public void Box_points_reaching_the_target_win()
+    {
+        using var f = Playing(0, BattleFixture.Level("INFANTRY 1000", "BOX_POINTS\n10"));
+        GameLogic.AddBoxPoints(-5);
+        Assert.Equal(0f, GameLogic.currentBoxPoints);
+        GameLogic.AddBoxPoints(10);
+        Assert.Equal(GAME_PHASE.END_LEVEL, GameLogic.phase);
+        Assert.False(GameLogic.isLose);
+    }
+
+    [Fact]
+    public void Bad_level_text_logs_line_and_field_and_returns_to_the_menus()
+    {
+        using var f = new BattleFixture("PLANTS\nPEAS\nSHELF_POSITIONS\n4 four 5");
+        f.host.Run(3);
+        Assert.True(Engine.Log.Contains("line 4, SHELF_POSITIONS field y", Engine.LogLevel.Error));
+        Assert.Equal(GAME_PHASE.MENU, GameLogic.phase);
+        Assert.True(Engine.Log.Contains("Scene 'interface' is not registered") || Engine.SceneManager.activeScene?.name == "interface");
+    }
+}
