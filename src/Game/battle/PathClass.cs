@@ -45,11 +45,15 @@ public sealed partial class PathClass : Behaviour
     public static Vector3 CalculatePositionParabola(Vector3 startPosition, Vector3 startVelocity, float time) =>
         startPosition + (startVelocity + CONST.GRAVITY / 2 * time) * time;
 
+    /// <summary>The shortest horizontal distance a lob is computed for, world units.</summary>
+    public const float MIN_LOB_DX = 0.1f;
+
     /// <summary>Launch velocity of a lob from <paramref name="mouth"/> that passes through <paramref name="aim"/>; needs aim right of the mouth.</summary>
     public static Vector3 BallisticVelocity(Vector3 mouth, Vector3 aim)
     {
         const float g = 9.81f;
-        float dx = aim.X - mouth.X, dy = aim.Y - mouth.Y;
+        // An aim point at or behind the mouth has no lob; a short minimum keeps the launch finite.
+        float dx = MathF.Max(aim.X - mouth.X, MIN_LOB_DX), dy = aim.Y - mouth.Y;
         float sdx = MathF.Sqrt(dx);
         return new Vector3(MathF.Sqrt(dx * g * 0.8660254f), (sdx + dy * 1.7320508f / sdx) * MathF.Sqrt(g * 0.28867513f), 0);
     }
