@@ -73,10 +73,10 @@ public static class World
 
             FixedSteps();
             FirstFrameHooks();
-            UpdateStage();
+            RunHook(Hook.Update);
             RoutineStage();
             for (int i = 0; i < PoseStages.Count; i++) Guard(null, "clip posing", PoseStages[i]);
-            LateUpdateStage();
+            RunHook(Hook.LateUpdate);
             FlushDestroys();
             SceneManager.Stage();
             drawList.Clear();
@@ -85,7 +85,7 @@ public static class World
                 var pass = RenderPasses[i];
                 try { pass.Build(drawList); } catch (Exception e) { LogCallbackError(null, pass.GetType().Name, e); }
             }
-            PostRenderStage();
+            RunHook(Hook.PostRender);
             if (Present != null) Guard(null, "present", () => Present(drawList));
             EndOfFrameStage();
             CompactActive();
@@ -102,13 +102,7 @@ public static class World
         {
             _fixedAccumulator -= Clock.FixedStep;
             steps++;
-            int n = Active.Count;
-            for (int i = 0; i < n; i++)
-            {
-                var b = Active[i];
-                if (b == null || !b.enableHookOn || b.destroyMarked || !b.firstFrameDone || b.owner!.destroyMarked) continue;
-                try { b.OnFixedStep(); } catch (Exception e) { LogCallbackError(b, "fixed step", e); }
-            }
+            RunHook(Hook.FixedStep);
         }
         if (steps == 5) _fixedAccumulator = 0;
         Clock.inFixedStep = false;
@@ -134,36 +128,29 @@ public static class World
         System.Buffers.ArrayPool<Behaviour>.Shared.Return(batch);
     }
 
-    static void UpdateStage()
+    enum Hook { FixedStep, Update, LateUpdate, PostRender }
+
+    static readonly string[] HookNames = { "fixed step", "update", "late update", "post render" };
+
+    /// <summary>Runs one per-frame hook on every live, enabled behaviour that has had its first frame.</summary>
+    static void RunHook(Hook hook)
     {
         int n = Active.Count;
         for (int i = 0; i < n; i++)
         {
             var b = Active[i];
             if (b == null || !b.enableHookOn || !b.firstFrameDone || b.destroyMarked || b.owner!.destroyMarked) continue;
-            try { b.OnUpdate(); } catch (Exception e) { LogCallbackError(b, "update", e); }
-        }
-    }
-
-    static void LateUpdateStage()
-    {
-        int n = Active.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = Active[i];
-            if (b == null || !b.enableHookOn || !b.firstFrameDone || b.destroyMarked || b.owner!.destroyMarked) continue;
-            try { b.OnLateUpdate(); } catch (Exception e) { LogCallbackError(b, "late update", e); }
-        }
-    }
-
-    static void PostRenderStage()
-    {
-        int n = Active.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = Active[i];
-            if (b == null || !b.enableHookOn || !b.firstFrameDone || b.destroyMarked) continue;
-            try { b.OnPostRender(); } catch (Exception e) { LogCallbackError(b, "post render", e); }
+            try
+            {
+                switch (hook)
+                {
+                    case Hook.FixedStep: b.OnFixedStep(); break;
+                    case Hook.Update: b.OnUpdate(); break;
+                    case Hook.LateUpdate: b.OnLateUpdate(); break;
+                    default: b.OnPostRender(); break;
+                }
+            }
+            catch (Exception e) { LogCallbackError(b, HookNames[(int)hook], e); }
         }
     }
 
