@@ -5,9 +5,13 @@ namespace Quillmoor.Content;
 /// <summary>Registers the game's scenes. Safe to call more than once.</summary>
 public static class ContentSetup
 {
+    /// <summary>Build index of the render test card; above the game's own scenes.</summary>
+    public const int RenderTestIndex = 100;
+
     public static void RegisterAll()
     {
         for (int i = 0; i < BackScenes.Count; i++) SceneManager.Register(10 + i, BackScenes.NameOf(i), BackScenes.Builder(i));
         SceneManager.Register(14, BattleScene.Name, BattleScene.Build);
+        SceneManager.Register(RenderTestIndex, RenderTestScene.Name, RenderTestScene.Build);
     }
 }

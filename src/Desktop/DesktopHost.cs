@@ -1,0 +1,169 @@
+using System.Numerics;
+using System.Reflection;
+using Quillmoor.Content;
+using Quillmoor.Engine;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Quillmoor.Desktop;
+
+/// <summary>
+/// The window: draws each frame's draw list into a render texture of the fixed screen size and letterboxes it into
+/// the window, so screen metrics stay the same whatever the window's size.
+/// </summary>
+public static class DesktopHost
+{
+    public const string Title = "Quillmoor";
+    /// <summary>The frame time used when a fixed number of frames is run, so such runs repeat exactly.</summary>
+    public const float FixedFrameTime = 1f / 60f;
+
+    /// <summary>Opens the window, runs the first scene and returns the exit code (0 fine, 2 no window).</summary>
+    public static int Run(Options options, Action? afterFrame = null)
+    {
+        if (!DisplayCheck.CanOpen(out var problem))
+        {
+            Console.Error.WriteLine($"ERROR no window can be opened: {problem}");
+            return 2;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.windowWidth, options.windowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("ERROR no window could be opened");
+            return 2;
+        }
+
+        InstallPlatform();
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetTargetFPS(options.targetFps);
+        Application.targetFrameRate = options.targetFps;
+
+        var target = Raylib.LoadRenderTexture(Screen.width, Screen.height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var font = DesktopFont.Load();
+        var previousMeasurer = TextMetrics.Measurer;
+        TextMetrics.Measurer = font;
+        var renderer = new DrawListRenderer(font);
+        var audio = DesktopAudio.TryOpen();
+        if (audio != null) Engine.Audio.backend = audio;
+        else Log.Info("audio: no device answered; sound is silent");
+        var input = new DesktopInput();
+
+        World.Present = list => renderer.Draw(list, target);
+        int code = 0;
+        try
+        {
+            if (!StartScene(options.scene)) return 1;
+            int frame = 0;
+            while (true)
+            {
+                if (Raylib.WindowShouldClose()) break;
+                var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Screen.width, Screen.height);
+                var inputFrame = input.Read(letterbox);
+                input.UpdateFocus();
+
+                Raylib.BeginDrawing();
+                float dt = options.frames > 0 ? FixedFrameTime : Raylib.GetFrameTime();
+                World.Frame(dt, inputFrame);
+                input.AfterFrame();
+                Engine.Audio.backend.Update();
+                Raylib.ClearBackground(RColor.Black);
+                // Render textures are stored bottom-up: a negative source height flips them.
+                Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, Screen.width, -Screen.height),
+                    new Rectangle(letterbox.x, letterbox.y, letterbox.width, letterbox.height), Vector2.Zero, 0, RColor.White);
+                Raylib.EndDrawing();
+                afterFrame?.Invoke();
+
+                frame++;
+                if (options.frames > 0 && frame >= options.frames)
+                {
+                    if (options.screenshot != null && !SaveScreenshot(target, options.screenshot)) code = 3;
+                    break;
+                }
+                if (Application.quitRequested) break;
+            }
+        }
+        finally
+        {
+            World.Quit();
+            World.Present = null;
+            TextMetrics.Measurer = previousMeasurer;
+            renderer.Dispose();
+            font.Dispose();
+            if (audio != null) { Engine.Audio.backend = new SilentAudioBackend(); audio.Dispose(); }
+            Raylib.UnloadRenderTexture(target);
+            Raylib.CloseWindow();
+        }
+        return code;
+    }
+
+    /// <summary>The named scene, else scene 0, else the render test card.</summary>
+    static bool StartScene(string? name)
+    {
+        if (name != null)
+        {
+            if (!SceneManager.IsRegistered(name)) { Console.Error.WriteLine($"ERROR no scene named '{name}'"); return false; }
+            SceneManager.LoadNow(name);
+        }
+        else if (SceneManager.NameOf(0) != null) SceneManager.LoadNow(0);
+        else SceneManager.LoadNow(RenderTestScene.Name);
+        return true;
+    }
+
+    /// <summary>Desktop platform services, when the engine has them; else only a log on stderr.</summary>
+    static void InstallPlatform()
+    {
+        var install = typeof(World).Assembly.GetType("Quillmoor.Engine.DesktopPlatform")
+            ?.GetMethod("Install", BindingFlags.Public | BindingFlags.Static);
+        if (install != null)
+        {
+            var defaults = new object?[install.GetParameters().Length];
+            for (int i = 0; i < defaults.Length; i++) defaults[i] = install.GetParameters()[i].DefaultValue;
+            install.Invoke(null, defaults);
+        }
+        else Log.AddSink(new StreamLogSink(null));
+    }
+
+    static bool SaveScreenshot(RenderTexture2D target, string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok) Log.Info($"screenshot saved: {full}");
+        else Log.Error($"screenshot not saved: {full}");
+        return ok;
+    }
+}
+
+/// <summary>Where the fixed-size frame sits in the window: the largest fit, centred, with black bars.</summary>
+public readonly struct Letterbox
+{
+    public readonly float x, y, width, height, scale;
+    public readonly int renderWidth, renderHeight;
+
+    Letterbox(float x, float y, float scale, int rw, int rh)
+    {
+        this.x = x; this.y = y; this.scale = scale; renderWidth = rw; renderHeight = rh;
+        width = rw * scale; height = rh * scale;
+    }
+
+    public static Letterbox Fit(int windowWidth, int windowHeight, int renderWidth, int renderHeight)
+    {
+        float s = MathF.Min(windowWidth / (float)renderWidth, windowHeight / (float)renderHeight);
+        if (!(s > 0)) s = 1;
+        return new Letterbox((windowWidth - renderWidth * s) / 2, (windowHeight - renderHeight * s) / 2, s, renderWidth, renderHeight);
+    }
+
+    /// <summary>A window point (origin top-left) as a screen point (origin bottom-left) of the render size.</summary>
+    public Vector2 WindowToScreen(Vector2 window)
+    {
+        float rx = (window.X - x) / scale, ry = (window.Y - y) / scale;
+        return new Vector2(rx, renderHeight - ry);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+
+namespace Quillmoor.Desktop;
+
+/// <summary>Command-line options of the window.</summary>
+public sealed class Options
+{
+    public int windowWidth = 1280, windowHeight = 720;
+    /// <summary>Run this many frames, then exit (0: run until closed).</summary>
+    public int frames;
+    public string? screenshot;
+    public string? scene;
+    /// <summary>Frames per second to aim for; 0 runs as fast as the machine allows.</summary>
+    public int targetFps = 60;
+
+    public const string Usage = "usage: Quillmoor [--size WxH] [--scene NAME] [--frames N [--screenshot FILE.png]]";
+
+    /// <summary>Parses the arguments; null with a reason when they are not understood.</summary>
+    public static Options? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var o = new Options();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (a)
+            {
+                case "--size":
+                    if (!TryParseSize(Next(), out o.windowWidth, out o.windowHeight)) { error = "--size needs WxH, for example 1280x720"; return null; }
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out o.frames) || o.frames <= 0) { error = "--frames needs a count above 0"; return null; }
+                    break;
+                case "--screenshot":
+                    o.screenshot = Next();
+                    if (string.IsNullOrWhiteSpace(o.screenshot)) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--scene":
+                    o.scene = Next();
+                    if (string.IsNullOrWhiteSpace(o.scene)) { error = "--scene needs a scene name"; return null; }
+                    break;
+                default:
+                    error = $"unknown option '{a}'";
+                    return null;
+            }
+        }
+        if (o.screenshot != null && o.frames == 0) { error = "--screenshot needs --frames N"; return null; }
+        return o;
+    }
+
+    static bool TryParseSize(string? s, out int w, out int h)
+    {
+        w = h = 0;
+        if (s == null) return false;
+        var parts = s.Split('x', 'X');
+        return parts.Length == 2
+               && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out w)
+               && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out h)
+               && w is >= 160 and <= 16384 && h is >= 90 and <= 16384;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Quillmoor.Desktop;
+
+namespace Quillmoor.Tests;
+
+public class DesktopUnitTests
+{
+    [Theory]
+    [InlineData(new string[0], 1280, 720, 0, null, null)]
+    [InlineData(new[] { "--size", "800x600" }, 800, 600, 0, null, null)]
+    [InlineData(new[] { "--scene", "render_test", "--frames", "30", "--screenshot", "a.png" }, 1280, 720, 30, "render_test", "a.png")]
+    public void Options_parse(string[] args, int w, int h, int frames, string? scene, string? shot)
+    {
+        var o = Options.Parse(args, out var error);
+        Assert.True(o != null, error);
+        Assert.Equal((w, h, frames, scene, shot), (o!.windowWidth, o.windowHeight, o.frames, o.scene, o.screenshot));
+    }
+
+    [Theory]
+    [InlineData("--size", "800")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--size", "-800x600")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--screenshot", "a.png")]
+    [InlineData("--scene", null)]
+    [InlineData("--fullscreen", null)]
+    public void Bad_options_are_refused_with_a_reason(string option, string? value)
+    {
+        var args = value == null ? new[] { option } : new[] { option, value };
+        Assert.Null(Options.Parse(args, out var error));
+        Assert.NotEmpty(error);
+    }
+
+    [Theory]
+    // window, expected frame rectangle; then a window point and the screen point (origin bottom-left) it maps to
+    [InlineData(1280, 720, 0, 0, 1, 0, 0, 0, 720)]
+    [InlineData(640, 480, 0, 60, 0.5f, 320, 120, 640, 600)]
+    [InlineData(1920, 720, 320, 0, 1, 320, 720, 0, 0)]
+    public void The_letterbox_centres_the_frame_and_maps_window_points(int ww, int wh, float x, float y, float scale, float px, float py, float sx, float sy)
+    {
+        var box = Letterbox.Fit(ww, wh, 1280, 720);
+        Assert.Equal((x, y, scale), (box.x, box.y, box.scale));
+        Assert.Equal(new Vector2(sx, sy), box.WindowToScreen(new Vector2(px, py)));
+    }
+
+    [Fact]
+    public void The_font_carries_latin_cyrillic_and_the_punctuation_of_the_texts()
+    {
+        var cps = new HashSet<int>(DesktopFont.CodePoints());
+        foreach (var ch in "Aé¡ü×°±·ßЁЖжё—–…′→−≤≥≈≠√№")
+            Assert.Contains((int)ch, cps);
+    }
+}

@@ -1,0 +1,78 @@
+using Quillmoor.Content;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Hosting;
+
+namespace Quillmoor.Tests;
+
+/// <summary>Painting and synthesis run headless too, so tests can look at art and sounds without a window.</summary>
+public class HeadlessContentTests : IDisposable
+{
+    readonly HeadlessHost _host = new();
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Paintings_are_straight_alpha_rgba_with_row_zero_on_top_and_cached_by_name()
+    {
+        var atlas = TestCardArt.Atlas;
+        Assert.Same(atlas, TestCardArt.Atlas);
+        Assert.Equal(Color.FromBytes(255, 0, 0), atlas.GetPixel(10, 10));
+        Assert.Equal(Color.FromBytes(255, 255, 255), atlas.GetPixel(100, 100));
+        Assert.Equal(Color.FromBytes(0, 0, 255), atlas.GetPixel(10, 100));
+
+        var red = TestCardArt.Square("test_red", TestCardArt.Red);
+        Assert.Equal(Palette.ToEngine(TestCardArt.Red), red.GetPixel(50, 50));
+        Assert.Equal(0f, red.GetPixel(0, 0).a);
+        // The outline is dark and opaque.
+        var rim = red.GetPixel(50, 5);
+        Assert.True(rim.a > 0.9f && rim.r < 0.3f, rim.ToString());
+
+        // A soft dot keeps its colour where it fades: alpha is not multiplied in.
+        var dot = TestCardArt.Dot.GetPixel(16, 4);
+        Assert.InRange(dot.a, 0.05f, 0.9f);
+        Assert.True(dot.r > 0.95f, dot.ToString());
+    }
+
+    [Fact]
+    public void Sheets_cut_into_cells_in_reading_order()
+    {
+        var sheet = Art.Sheet("test_numbers", 16, 16, 4, 4, (c, i) =>
+        {
+            using var p = new SkiaSharp.SKPaint { Color = new SkiaSharp.SKColor((byte)(i * 16), 0, 0) };
+            c.DrawRect(0, 0, 16, 16, p);
+        });
+        var cells = Art.Cells(sheet, 4, 4);
+        Assert.Equal(16, cells.Length);
+        Assert.Equal(new Rect(16, 32, 16, 16), cells[9].rect);
+        Assert.Equal(Color.FromBytes(9 * 16, 0, 0), sheet.GetPixel(16 + 8, 32 + 8));
+    }
+
+    [Fact]
+    public void Synthesized_clips_have_their_length_and_stay_in_range()
+    {
+        var boom = Sounds.Boom;
+        Assert.Same(boom, Sounds.Boom);
+        Assert.Equal(0.6f, boom.length, 2);
+        Assert.All(boom.samples, v => Assert.InRange(v, -1f, 1f));
+        Assert.Contains(boom.samples, v => MathF.Abs(v) > 0.1f);
+        // Envelopes open and close: silence at both ends.
+        var tone = Synth.Tone(Wave.Sine, 440, 440, 0.2f, Envelope.Pluck);
+        Assert.Equal(0f, tone[0]);
+        Assert.True(MathF.Abs(tone[^1]) < 0.01f);
+        // Noise repeats exactly from its seed.
+        Assert.Equal(Synth.Noise(0.05f, Envelope.Hit), Synth.Noise(0.05f, Envelope.Hit));
+    }
+
+    [Fact]
+    public void The_test_card_builds_and_draws_headless()
+    {
+        ContentSetup.RegisterAll();
+        _host.Start(RenderTestScene.Name);
+        _host.Run(3);
+        var list = World.drawList;
+        Assert.Contains(list.commands, c => c.kind == DrawKind.Text && c.text == "Quillmoor — Привет!");
+        Assert.Contains(list.commands, c => c.texture?.name == "test_atlas");
+        // Post-render drawing comes last: the clipped yellow rect.
+        Assert.Equal(RenderTestScene.OverlayClip, list.commands[^1].clip);
+        Assert.False(Log.Contains("", LogLevel.Error));
+    }
+}

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using Quillmoor.Content;
+using Quillmoor.Engine;
+using SkiaSharp;
+
+namespace Quillmoor.Tests;
+
+[Collection("window")]
+public class RenderTestWindowTests
+{
+    readonly DisplayFixture _fx;
+    public RenderTestWindowTests(DisplayFixture fx) => _fx = fx;
+
+    static void AssertProbes(SKBitmap shot)
+    {
+        Assert.Equal(1280, shot.Width);
+        Assert.Equal(720, shot.Height);
+        var misses = new List<string>();
+        foreach (var (what, pixel, colour, tolerance) in RenderTestScene.Probes)
+        {
+            var got = shot.GetPixel((int)pixel.X, (int)pixel.Y);
+            var want = colour.ToRgba32();
+            int dr = Math.Abs(got.Red - (byte)want), dg = Math.Abs(got.Green - (byte)(want >> 8)), db = Math.Abs(got.Blue - (byte)(want >> 16));
+            if (Math.Max(dr, Math.Max(dg, db)) > tolerance) misses.Add($"{what} at {pixel}: got {got}, want {colour}");
+        }
+        Assert.True(misses.Count == 0, string.Join("\n", misses));
+    }
+
+    [WindowTheory]
+    [InlineData("1280x720")]
+    [InlineData("960x720")]
+    [InlineData("1400x600")]
+    public void The_test_card_shows_its_colours_where_they_belong_whatever_the_window_size(string size)
+    {
+        var run = WindowRun.Run(_fx, new[] { "--size", size, "--scene", RenderTestScene.Name, "--frames", "30", "--screenshot", "shot.png" });
+        try
+        {
+            using var shot = WindowRun.Screenshot(run, "shot.png");
+            AssertProbes(shot);
+
+            // Not one flat colour, and the world text is drawn inside its box.
+            var distinct = new HashSet<SKColor>();
+            for (int y = 0; y < shot.Height; y += 7)
+                for (int x = 0; x < shot.Width; x += 7) distinct.Add(shot.GetPixel(x, y));
+            Assert.True(distinct.Count > 50, $"only {distinct.Count} colours");
+            var box = RenderTestScene.TextBox;
+            int bright = 0;
+            for (int y = (int)box.yMin; y < box.yMax; y++)
+                for (int x = (int)box.xMin; x < box.xMax; x++)
+                {
+                    var c = shot.GetPixel(x, y);
+                    if (c.Red > 235 && c.Green > 235 && c.Blue > 235) bright++;
+                }
+            Assert.True(bright > 400, $"text box has {bright} white pixels");
+        }
+        finally { WindowRun.Clean(run); }
+    }
+
+    [WindowFact]
+    public void A_click_is_touch_zero_with_y_flipped_and_mapped_through_the_letterbox()
+    {
+        // 640×480 shows the 1280×720 frame at half size with 60-pixel bars above and below.
+        var run = WindowRun.Run(_fx, new[] { "--size", "640x480", "--scene", RenderTestScene.Name, "--frames", "300", "--screenshot", "click.png" },
+            p => Xdotool(_fx, "search", "--sync", "--name", "^Quillmoor$", "mousemove", "--window", "%1", "320", "120", "mousedown", "1"));
+        try
+        {
+            using var shot = WindowRun.Screenshot(run, "click.png");
+            // Window (320, 120) → frame ((320 − 0) / 0.5, (120 − 60) / 0.5) = (640, 120) from the top.
+            var at = shot.GetPixel(640, 120);
+            Assert.True(at.Red > 240 && at.Green < 20 && at.Blue > 240, $"no touch marker at (640, 120): {at}");
+            Assert.NotEqual(new SKColor(255, 0, 255), shot.GetPixel(640, 600));
+        }
+        finally
+        {
+            Xdotool(_fx, "mouseup", "1");
+            WindowRun.Clean(run);
+        }
+    }
+
+    [WindowFact]
+    public void An_unknown_scene_is_refused()
+    {
+        var run = WindowRun.Run(_fx, new[] { "--scene", "no_such_scene", "--frames", "2" });
+        WindowRun.Clean(run);
+        Assert.Equal(1, run.exitCode);
+        Assert.Contains("no scene named 'no_such_scene'", run.stderr);
+    }
+
+    static void Xdotool(DisplayFixture fx, params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = fx.display.display;
+        Process? p;
+        try { p = Process.Start(psi); }
+        catch (System.ComponentModel.Win32Exception e) { Assert.Fail($"xdotool is needed for input tests: {e.Message}"); return; }
+        using (p)
+        {
+            if (!p!.WaitForExit(30000)) p.Kill();
+            Assert.True(p.ExitCode == 0, "xdotool " + string.Join(" ", args) + ": " + p.StandardError.ReadToEnd());
+        }
+    }
+}
