@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Quillmoor.Content;
 using Quillmoor.Engine;
 using Raylib_cs;
@@ -34,7 +33,7 @@ public static class DesktopHost
             return 2;
         }
 
-        InstallPlatform();
+        DesktopPlatform.Install();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(options.targetFps);
@@ -110,20 +109,6 @@ public static class DesktopHost
         else if (SceneManager.NameOf(0) != null) SceneManager.LoadNow(0);
         else SceneManager.LoadNow(RenderTestScene.Name);
         return true;
-    }
-
-    /// <summary>Desktop platform services, when the engine has them; else only a log on stderr.</summary>
-    static void InstallPlatform()
-    {
-        var install = typeof(World).Assembly.GetType("Quillmoor.Engine.DesktopPlatform")
-            ?.GetMethod("Install", BindingFlags.Public | BindingFlags.Static);
-        if (install != null)
-        {
-            var defaults = new object?[install.GetParameters().Length];
-            for (int i = 0; i < defaults.Length; i++) defaults[i] = install.GetParameters()[i].DefaultValue;
-            install.Invoke(null, defaults);
-        }
-        else Log.AddSink(new StreamLogSink(null));
     }
 
     static bool SaveScreenshot(RenderTexture2D target, string path)

@@ -17,7 +17,7 @@ public sealed class DrawListRenderer : IDisposable
         public DrawListRenderer? owner;
         public Texture2D texture;
         public int version;
-        public bool smooth;
+        public bool smooth, repeat;
     }
 
     readonly DesktopFont _font;
@@ -104,7 +104,7 @@ public sealed class DrawListRenderer : IDisposable
                 fixed (uint* p = t.pixels) Rlgl.UpdateTexture(g.texture.Id, 0, 0, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, p);
                 g.version = t.version;
             }
-            if (g.smooth != t.smooth) { g.smooth = t.smooth; Filter(g); }
+            if (g.smooth != t.smooth || g.repeat != t.repeat) { g.smooth = t.smooth; g.repeat = t.repeat; Filter(g); }
             return g.texture;
         }
         uint id;
@@ -115,6 +115,7 @@ public sealed class DrawListRenderer : IDisposable
             texture = new Texture2D { Id = id, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
             version = t.version,
             smooth = t.smooth,
+            repeat = t.repeat,
         };
         Filter(g);
         t.backendHandle = g;
@@ -122,7 +123,11 @@ public sealed class DrawListRenderer : IDisposable
         return g.texture;
     }
 
-    static void Filter(Gpu g) => Raylib.SetTextureFilter(g.texture, g.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+    static void Filter(Gpu g)
+    {
+        Raylib.SetTextureFilter(g.texture, g.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(g.texture, g.repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+    }
 
     internal static Raylib_cs.Color ToRaylib(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
 

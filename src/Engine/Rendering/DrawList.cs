@@ -11,6 +11,8 @@ public sealed class Texture
     /// <summary>Bumped on every change, so a backend knows to upload again.</summary>
     public int version { get; private set; }
     public bool smooth = true;
+    /// <summary>UVs outside 0..1 repeat the texture (scrolling offsets); false clamps to the edge, so atlas edges do not bleed.</summary>
+    public bool repeat = true;
     /// <summary>Backend's own handle; engine code never reads it.</summary>
     public object? backendHandle;
 
