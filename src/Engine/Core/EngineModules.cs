@@ -7,5 +7,6 @@ internal static class EngineModules
     {
         World.AddPoseStage(ClipPlayer.PoseAll);
         World.AddRenderPass(new WorldRenderPass());
+        UISystem.Install();
     }
 }

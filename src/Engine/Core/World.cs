@@ -6,7 +6,7 @@ namespace Quillmoor.Engine;
 /// The running engine: objects, lifecycle hooks and the frame loop.
 ///
 /// One frame, in order:
-///   input → fixed steps (0.02 s) → first-frame hooks → update → resumed routines, web replies and due delayed calls
+///   input (then input stages: the UI's pointer events) → fixed steps (0.02 s) → first-frame hooks → update → resumed routines, web replies and due delayed calls
 ///   → clip posing → late update → deferred destroys → pending scene loads that became ready
 ///   → render (world by z, then UI) → post-render hooks → present → end-of-frame routines.
 /// </summary>
@@ -22,6 +22,7 @@ public static class World
     // Each posted action carries the frame it was posted in, so it never runs in that same frame.
     static readonly ConcurrentQueue<(int frame, Action action)> Posted = new();
     static readonly List<Action> PoseStages = new();
+    static readonly List<Action> InputStages = new();
     static readonly List<IRenderPass> RenderPasses = new();
     static int _buildDepth;
     static float _fixedAccumulator;
@@ -40,6 +41,9 @@ public static class World
     /// <summary>True while a template or scene is being built; hooks wait until the build ends.</summary>
     public static bool Building => _buildDepth > 0;
     public static int activeBehaviourCount => Active.Count - _activeHoles;
+
+    /// <summary>Adds a stage that runs right after the frame's input is applied, before fixed steps.</summary>
+    public static void AddInputStage(Action stage) { if (!InputStages.Contains(stage)) InputStages.Add(stage); }
 
     /// <summary>Adds a stage that poses clips between the routines and late update.</summary>
     public static void AddPoseStage(Action stage) { if (!PoseStages.Contains(stage)) PoseStages.Add(stage); }
@@ -70,6 +74,7 @@ public static class World
             Clock.realTime += MathF.Max(deltaTime, 0);
 
             if (input != null) Input.Apply(input);
+            for (int i = 0; i < InputStages.Count; i++) Guard(null, "input stage", InputStages[i]);
 
             FixedSteps();
             FirstFrameHooks();

@@ -1,0 +1,92 @@
+using System.Numerics;
+
+namespace Quillmoor.Engine;
+
+/// <summary>
+/// Something a UI element draws: builds a mesh in its local space each frame, and answers whether a screen
+/// point hits it. Only graphics with <see cref="raycastTarget"/> set take pointers.
+/// </summary>
+public abstract class Graphic : Behaviour
+{
+    RectTransform? _rect;
+
+    public Color color = Color.White;
+    /// <summary>When false, pointers pass through this graphic to what lies behind.</summary>
+    public bool raycastTarget = true;
+    /// <summary>Multiplied into <see cref="color"/> when drawing; buttons and toggles set it for their states.</summary>
+    public Color stateTint = Color.White;
+
+    public RectTransform rectTransform => _rect is { IsAlive: true } ? _rect : _rect = sceneObject.GetComponent<RectTransform>() ?? sceneObject.AddComponent<RectTransform>();
+
+    /// <summary>The colour the mesh is built with.</summary>
+    public Color drawColor => color * stateTint;
+
+    /// <summary>Texture the mesh samples; white when none.</summary>
+    public virtual Texture? mainTexture => null;
+
+    /// <summary>The pointer hit test, after the clip masks above passed. Overridable so an element can let pointers through.</summary>
+    public virtual bool RaycastHit(Vector2 screenPoint) => rectTransform.ContainsScreenPoint(screenPoint);
+
+    /// <summary>Fills the mesh in local space (the pivot at the origin).</summary>
+    protected virtual void BuildMesh(UIMesh mesh) { }
+
+    /// <summary>Adds this graphic to the frame. Text graphics add text commands as well.</summary>
+    internal virtual void Draw(UIDrawContext ctx)
+    {
+        var mesh = ctx.mesh;
+        mesh.Clear();
+        BuildMesh(mesh);
+        if (mesh.vertexCount == 0) return;
+        ApplyEffects(mesh);
+        ctx.Emit(this, mesh, mainTexture);
+    }
+
+    protected internal void ApplyEffects(UIMesh mesh)
+    {
+        var comps = sceneObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IMeshEffect e && comps[i] is not Behaviour { isActiveAndEnabled: false }) e.ModifyMesh(mesh);
+    }
+
+    protected internal override void OnCreate() { _ = rectTransform; }
+}
+
+/// <summary>What drawing one canvas layer needs: the draw list, the shared mesh buffer and the world-to-screen mapping.</summary>
+internal sealed class UIDrawContext
+{
+    public DrawList list = null!;
+    public readonly UIMesh mesh = new();
+    public Canvas? root;
+
+    public Vector2 ToPixels(Vector3 world)
+    {
+        var s = Canvas.WorldToScreenFor(root, world);
+        return new Vector2(s.X, Screen.height - s.Y);
+    }
+
+    /// <summary>Moves the mesh into render pixels and appends it.</summary>
+    public void Emit(Component owner, UIMesh m, Texture? texture)
+    {
+        var matrix = owner.transform.localToWorld;
+        var dl = list;
+        int b = dl.BeginTriangles(texture, m.indices.Count);
+        var verts = m.vertices;
+        for (int i = 0; i < verts.Count; i++)
+        {
+            var v = verts[i];
+            var w = Vector3.Transform(new Vector3(v.position.X, v.position.Y, 0), matrix);
+            dl.vertices.Add(new DrawVertex(ToPixels(w), v.uv, v.color));
+        }
+        var idx = m.indices;
+        for (int i = 0; i < idx.Count; i++) dl.indices.Add(b + idx[i]);
+    }
+
+    /// <summary>Pixels per local unit of an element, measured along its local y axis.</summary>
+    public float PixelScale(Component owner)
+    {
+        var m = owner.transform.localToWorld;
+        var a = ToPixels(Vector3.Transform(Vector3.Zero, m));
+        var b = ToPixels(Vector3.Transform(Vector3.UnitY, m));
+        return Vector2.Distance(a, b);
+    }
+}
