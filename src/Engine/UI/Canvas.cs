@@ -21,6 +21,8 @@ public sealed class Canvas : Behaviour
     float _scaleFactor = 1f;
     internal readonly List<int> orderKey = new();
 
+    static Canvas() => ProcessReset.Register(ResetStatics);
+
     public CanvasMode mode = CanvasMode.Screen;
     public int sortOrder;
     /// <summary>A nested canvas with this set draws as its own layer at <see cref="sortOrder"/>.</summary>
@@ -96,14 +98,11 @@ public sealed class Canvas : Behaviour
     /// <summary>Screen point to world point (z = 0) for world-mode canvases.</summary>
     public static Func<Vector2, Vector3> screenToWorld = DefaultScreenToWorld;
 
-    /// <summary>The fixed camera: at the origin, the short screen side 6.4 world units.</summary>
-    static float PixelsPerWorldUnit => MathF.Min(Screen.width, Screen.height) / 6.4f;
+    /// <summary>Through the main camera; without one, a camera at the origin with the short screen side 6.4 world units.</summary>
+    static Camera.View DefaultView => Camera.main?.view ?? new Camera.View(Vector3.Zero, Camera.DefaultOrthographicSize);
 
-    static Vector2 DefaultWorldToScreen(Vector3 w) =>
-        new(w.X * PixelsPerWorldUnit + Screen.width * 0.5f, w.Y * PixelsPerWorldUnit + Screen.height * 0.5f);
-
-    static Vector3 DefaultScreenToWorld(Vector2 s) =>
-        new((s.X - Screen.width * 0.5f) / PixelsPerWorldUnit, (s.Y - Screen.height * 0.5f) / PixelsPerWorldUnit, 0);
+    static Vector2 DefaultWorldToScreen(Vector3 w) => DefaultView.WorldToScreen(w);
+    static Vector3 DefaultScreenToWorld(Vector2 s) => DefaultView.ScreenToWorld(s, 0);
 
     internal static Canvas? RootOf(Component c)
     {
@@ -122,7 +121,7 @@ public sealed class Canvas : Behaviour
     /// <summary>Brings every canvas's size, layout and element positions up to date now.</summary>
     public static void ForceUpdateCanvases() => UISystem.PrepareCanvases();
 
-    internal static void ResetStatics()
+    static void ResetStatics()
     {
         worldToScreen = DefaultWorldToScreen;
         screenToWorld = DefaultScreenToWorld;

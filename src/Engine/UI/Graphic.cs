@@ -23,6 +23,7 @@ public abstract class Graphic : Behaviour
 
     /// <summary>Texture the mesh samples; white when none.</summary>
     public virtual Texture? mainTexture => null;
+    internal virtual bool additive => false;
 
     /// <summary>The pointer hit test, after the clip masks above passed. Overridable so an element can let pointers through.</summary>
     public virtual bool RaycastHit(Vector2 screenPoint) => rectTransform.ContainsScreenPoint(screenPoint);
@@ -34,14 +35,19 @@ public abstract class Graphic : Behaviour
     internal virtual void Draw(UIDrawContext ctx)
     {
         var mesh = ctx.mesh;
-        mesh.Clear();
-        BuildMesh(mesh);
-        if (mesh.vertexCount == 0) return;
-        ApplyEffects(mesh);
-        ctx.Emit(this, mesh, mainTexture);
+        FillMesh(mesh);
+        if (mesh.vertexCount > 0) ctx.Emit(this, mesh, mainTexture, additive);
     }
 
-    protected internal void ApplyEffects(UIMesh mesh)
+    /// <summary>The mesh as it will be drawn: built, then changed by the mesh effects on the object.</summary>
+    public void FillMesh(UIMesh mesh)
+    {
+        mesh.Clear();
+        BuildMesh(mesh);
+        if (mesh.vertexCount > 0) ApplyEffects(mesh);
+    }
+
+    void ApplyEffects(UIMesh mesh)
     {
         var comps = sceneObject.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -65,11 +71,11 @@ internal sealed class UIDrawContext
     }
 
     /// <summary>Moves the mesh into render pixels and appends it.</summary>
-    public void Emit(Component owner, UIMesh m, Texture? texture)
+    public void Emit(Component owner, UIMesh m, Texture? texture, bool additive = false)
     {
         var matrix = owner.transform.localToWorld;
         var dl = list;
-        int b = dl.BeginTriangles(texture, m.indices.Count);
+        int b = dl.BeginTriangles(texture, m.indices.Count, additive);
         var verts = m.vertices;
         for (int i = 0; i < verts.Count; i++)
         {

@@ -30,9 +30,10 @@ public class DialogTests
         Assert.True(ModalDialog.anyOpen);
         rig.Tap(new Vector2(20, 20));                      // on the dim backdrop
         Assert.Equal(0, behind);
-        rig.Tap(UiRig.CenterOf(d.positiveButton!));
-        rig.Tap(UiRig.CenterOf(d.positiveButton!));
+        var buy = UiRig.CenterOf(d.positiveButton!);
+        rig.Tap(buy);
         d.Cancel();
+        d.Choose(0);
         rig.Step();
         Assert.Equal(new[] { "1:Buy", "notice:Buy" }, a.all);
         Assert.False(d.sceneObject.IsAlive);
@@ -119,14 +120,12 @@ public class DialogTests
 
 public class NotificationTests
 {
-    static UiRig Rig(out MemoryDataFolder files, out FakeWallClock clock)
+    static UiRig Rig(out MemoryDataFolder files, out FakeWallClock clock, string? fileText = null)
     {
-        var rig = new UiRig();
-        files = new MemoryDataFolder();
-        Platform.Files = files;
-        clock = new FakeWallClock();
-        Clock.Wall = clock;
-        return rig;
+        var f = files = new MemoryDataFolder();
+        var c = clock = new FakeWallClock();
+        if (fileText != null) f.files[LocalNotifications.FileName] = fileText;
+        return new UiRig(() => { Quillmoor.Engine.Platform.Files = f; Clock.Wall = c; });
     }
 
     [Fact]
@@ -155,7 +154,7 @@ public class NotificationTests
         var saved = files.ReadText(LocalNotifications.FileName)!;
 
         ProcessReset.Run();                 // a new run of the game, two hours later
-        Platform.Files = files;
+        Quillmoor.Engine.Platform.Files = files;
         files.files[LocalNotifications.FileName] = saved;
         Clock.Wall = clock;
         clock.Advance(TimeSpan.FromHours(2));
@@ -180,18 +179,37 @@ public class NotificationTests
         rig.Run((int)(NotificationBanner.ShowSeconds * 60) + 2);
         Assert.Null(World.Find<NotificationBanner>());
 
-        World.Quit();
+        Application.Quit();                 // asked to quit: the host ends the program after this frame
         clock.Advance(TimeSpan.FromSeconds(10));
         rig.Step();
         Assert.Equal(new[] { "five" }, shown);
         Assert.Single(LocalNotifications.pending);
     }
 
+    sealed class ScheduleAtQuit : Behaviour
+    {
+        protected override void OnAppQuit() => LocalNotifications.Schedule(1, "Quillmoor", "come back");
+    }
+
+    [Fact]
+    public void Reminders_scheduled_at_quit_are_recorded_and_never_shown()
+    {
+        using var rig = Rig(out var files, out var clock);
+        var shown = 0;
+        LocalNotifications.shown += _ => shown++;
+        new SceneObject("Hub").AddComponent<ScheduleAtQuit>();
+        rig.Step();
+        World.Quit();
+        Assert.Contains("come back", files.ReadText(LocalNotifications.FileName)!);
+        clock.Advance(TimeSpan.FromSeconds(5));
+        rig.Run(3);
+        Assert.Equal(0, shown);
+    }
+
     [Fact]
     public void A_broken_file_starts_empty_with_a_warning()
     {
-        using var rig = Rig(out var files, out _);
-        files.files[LocalNotifications.FileName] = "{ not json";
+        using var rig = Rig(out _, out _, "{ not json");
         Assert.Empty(LocalNotifications.pending);
         Assert.True(Log.Contains("Notifications file is not valid", LogLevel.Warning));
         Assert.Equal(1, LocalNotifications.Schedule(1, "t", "s"));

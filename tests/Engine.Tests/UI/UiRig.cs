@@ -16,10 +16,11 @@ public sealed class UiRig : IDisposable
     Vector2 _pos, _last;
     public bool useTouches = true;
 
-    public UiRig()
+    public UiRig(Action? beforeFirstFrame = null)
     {
         ProcessReset.Run();
         Screen.width = 1280; Screen.height = 720;
+        beforeFirstFrame?.Invoke();
         canvas = UIBuild.Canvas("Canvas");
         Step();
     }

@@ -20,8 +20,21 @@ public static class LocalNotifications
     static List<Notification>? _pending;
     static int _nextId = 1;
     static Action<Notification>? _shown;
+    static bool _closed;
+    static int _lastFrame;
 
-    static LocalNotifications() => ProcessReset.Register(() => { _pending = null; _nextId = 1; _shown = null; });
+    static LocalNotifications() => ProcessReset.Register(() => { _pending = null; _nextId = 1; _shown = null; _closed = false; _lastFrame = 0; });
+
+    /// <summary>
+    /// True once the game quits: a quit was asked for or is running, or the world was shut down by a quit
+    /// (its frame count starts again while our own reset did not run).
+    /// </summary>
+    static bool Closed()
+    {
+        if (Application.isQuitting || Application.quitRequested || Clock.frameCount < _lastFrame) _closed = true;
+        _lastFrame = Clock.frameCount;
+        return _closed;
+    }
 
     /// <summary>A notification came due and was shown.</summary>
     public static event Action<Notification>? shown { add => _shown += value; remove => _shown -= value; }
@@ -31,6 +44,7 @@ public static class LocalNotifications
     /// <summary>Schedules a notification <paramref name="delaySeconds"/> from now; returns the id to cancel it by.</summary>
     public static int Schedule(long delaySeconds, string title, string subtitle, string ticker = "", string extra = "")
     {
+        Closed();
         var list = Pending;
         long delay = Math.Clamp(delaySeconds, 0, MaxDelaySeconds);
         var n = new Notification(_nextId++, Clock.UtcNow.AddSeconds(delay), title ?? "", subtitle ?? "", ticker ?? "", extra ?? "");
@@ -68,7 +82,7 @@ public static class LocalNotifications
     /// <summary>Each frame: shows what came due. Nothing after quit.</summary>
     internal static void Tick()
     {
-        if (Application.isQuitting) return;
+        if (Closed()) return;
         if (_pending == null)
         {
             if (!Platform.IsInstalled) return;
