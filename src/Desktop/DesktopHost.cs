@@ -54,7 +54,7 @@ public static class DesktopHost
         int code = 0;
         try
         {
-            if (!StartScene(options.scene)) return 1;
+            if (!StartScene(options)) return 1;
             int frame = 0;
             while (true)
             {
@@ -98,10 +98,17 @@ public static class DesktopHost
         return code;
     }
 
-    /// <summary>The named scene, else scene 0, else the render test card.</summary>
-    static bool StartScene(string? name)
+    /// <summary>The battle or named scene asked for, else scene 0, else the render test card.</summary>
+    static bool StartScene(Options options)
     {
-        if (name != null)
+        var name = options.scene;
+        if (options.battle is int battle)
+        {
+            // The intro is fought in front of its own background.
+            GameLogic.levelLocationNumber = battle;
+            SceneManager.LoadNow(BackScenes.NameOf(battle < 0 ? 3 : battle / CONST.LEVEL_COUNT));
+        }
+        else if (name != null)
         {
             if (!SceneManager.IsRegistered(name)) { Console.Error.WriteLine($"ERROR no scene named '{name}'"); return false; }
             SceneManager.LoadNow(name);

@@ -10,10 +10,12 @@ public sealed class Options
     public int frames;
     public string? screenshot;
     public string? scene;
+    /// <summary>Battle number to open directly (location × 30 + level, −31 the intro), for development.</summary>
+    public int? battle;
     /// <summary>Frames per second to aim for; 0 runs as fast as the machine allows.</summary>
     public int targetFps = 60;
 
-    public const string Usage = "usage: Quillmoor [--size WxH] [--scene NAME] [--frames N [--screenshot FILE.png]]";
+    public const string Usage = "usage: Quillmoor [--size WxH] [--scene NAME | --battle N] [--frames N [--screenshot FILE.png]]";
 
     /// <summary>Parses the arguments; null with a reason when they are not understood.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string error)
@@ -40,14 +42,23 @@ public sealed class Options
                     o.scene = Next();
                     if (string.IsNullOrWhiteSpace(o.scene)) { error = "--scene needs a scene name"; return null; }
                     break;
+                case "--battle":
+                    if (!int.TryParse(Next(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || !IsBattleNumber(n))
+                    { error = "--battle needs a battle number from 0 to 89, or -31 for the intro"; return null; }
+                    o.battle = n;
+                    break;
                 default:
                     error = $"unknown option '{a}'";
                     return null;
             }
         }
+        if (o.scene != null && o.battle != null) { error = "--scene and --battle exclude each other"; return null; }
         if (o.screenshot != null && o.frames == 0) { error = "--screenshot needs --frames N"; return null; }
         return o;
     }
+
+    /// <summary>The playable battles of the three locations, and the intro.</summary>
+    public static bool IsBattleNumber(int n) => n == -31 || n is >= 0 and < 90;
 
     static bool TryParseSize(string? s, out int w, out int h)
     {

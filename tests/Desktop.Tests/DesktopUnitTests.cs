@@ -17,6 +17,18 @@ public class DesktopUnitTests
     }
 
     [Theory]
+    [InlineData("0", 0)]
+    [InlineData("89", 89)]
+    [InlineData("-31", -31)]
+    public void A_battle_number_opens_that_battle(string arg, int battle)
+    {
+        var o = Options.Parse(new[] { "--battle", arg }, out var error);
+        Assert.True(o != null, error);
+        Assert.Equal(battle, o!.battle);
+        Assert.Null(Options.Parse(new[] { "--battle", arg, "--scene", "render_test" }, out _));
+    }
+
+    [Theory]
     [InlineData("--size", "800")]
     [InlineData("--size", "10x10")]
     [InlineData("--size", "-800x600")]
@@ -25,6 +37,9 @@ public class DesktopUnitTests
     [InlineData("--screenshot", "a.png")]
     [InlineData("--scene", null)]
     [InlineData("--fullscreen", null)]
+    [InlineData("--battle", "90")]
+    [InlineData("--battle", "-1")]
+    [InlineData("--battle", "one")]
     public void Bad_options_are_refused_with_a_reason(string option, string? value)
     {
         var args = value == null ? new[] { option } : new[] { option, value };
