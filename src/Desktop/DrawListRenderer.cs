@@ -8,7 +8,8 @@ namespace Quillmoor.Desktop;
 
 /// <summary>
 /// Draws a <see cref="DrawList"/> through rlgl: triangle batches with their textures (uploaded when first seen and
-/// again whenever <see cref="EngineTexture.version"/> moves), scissor clips, additive blending and text.
+/// again whenever <see cref="EngineTexture.version"/> moves), scissor clips, additive blending and text. A batch of a
+/// small texture that samples only inside it is drawn from a shared atlas page.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -16,12 +17,17 @@ public sealed class DrawListRenderer : IDisposable
     {
         public DrawListRenderer? owner;
         public Texture2D texture;
+        public bool loaded;
         public int version;
         public bool smooth, repeat;
+        public bool inAtlas;
+        public TextureAtlas.Region region;
+        public int regionVersion;
     }
 
     readonly DesktopFont _font;
     readonly List<Gpu> _uploaded = new();
+    readonly TextureAtlas _atlas = new();
 
     public DrawListRenderer(DesktopFont font) => _font = font;
 
@@ -55,7 +61,16 @@ public sealed class DrawListRenderer : IDisposable
             if (end - start < 3) continue;
             // Everything goes through rlgl's quad mode, as raylib's own texture drawing does: a texture set before
             // a mode change would be dropped. Quads (a b c, a c d) go as one; a lone triangle repeats its last corner.
-            Rlgl.SetTexture(Upload(cmd.texture ?? EngineTexture.White).Id);
+            var tex = cmd.texture ?? EngineTexture.White;
+            float su = 1, sv = 1, ou = 0, ov = 0;
+            if (TextureAtlas.Fits(tex) && SamplesInside(vertices, indices, start, end))
+            {
+                var r = Place(tex);
+                float size = TextureAtlas.PageSize;
+                su = tex.width / size; sv = tex.height / size; ou = r.x / size; ov = r.y / size;
+                Rlgl.SetTexture(r.page.texture.Id);
+            }
+            else Rlgl.SetTexture(Upload(tex).Id);
             Rlgl.Begin(DrawMode.Quads);
             int n = vertices.Length;
             for (int i = start; i + 2 < end;)
@@ -66,10 +81,10 @@ public sealed class DrawListRenderer : IDisposable
                 if (i + 5 < end && indices[i + 3] == a && indices[i + 4] == d) { q = indices[i + 5]; step = 6; }
                 i += step;
                 if ((uint)a >= (uint)n || (uint)b >= (uint)n || (uint)d >= (uint)n || (uint)q >= (uint)n) continue;
-                Emit(in vertices[a]);
-                Emit(in vertices[b]);
-                Emit(in vertices[d]);
-                Emit(in vertices[q]);
+                Emit(in vertices[a], su, sv, ou, ov);
+                Emit(in vertices[b], su, sv, ou, ov);
+                Emit(in vertices[d], su, sv, ou, ov);
+                Emit(in vertices[q], su, sv, ou, ov);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
@@ -79,12 +94,51 @@ public sealed class DrawListRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
-    static void Emit(in DrawVertex v)
+    static void Emit(in DrawVertex v, float su, float sv, float ou, float ov)
     {
         uint c = v.color;
         Rlgl.Color4ub((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
-        Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+        Rlgl.TexCoord2f(ou + v.uv.X * su, ov + v.uv.Y * sv);
         Rlgl.Vertex2f(v.position.X, v.position.Y);
+    }
+
+    static bool SamplesInside(ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices, int start, int end)
+    {
+        const float lo = -1e-4f, hi = 1 + 1e-4f;
+        for (int i = start; i < end; i++)
+        {
+            int k = indices[i];
+            if ((uint)k >= (uint)vertices.Length) continue;
+            var uv = vertices[k].uv;
+            if (uv.X < lo || uv.X > hi || uv.Y < lo || uv.Y > hi) return false;
+        }
+        return true;
+    }
+
+    Gpu StateOf(EngineTexture t)
+    {
+        if (t.backendHandle is Gpu g && g.owner == this) return g;
+        g = new Gpu { owner = this };
+        t.backendHandle = g;
+        _uploaded.Add(g);
+        return g;
+    }
+
+    TextureAtlas.Region Place(EngineTexture t)
+    {
+        var g = StateOf(t);
+        if (!g.inAtlas || g.region.page.smooth != t.smooth)
+        {
+            g.region = _atlas.Add(t);
+            g.inAtlas = true;
+            g.regionVersion = t.version;
+        }
+        else if (g.regionVersion != t.version)
+        {
+            _atlas.Write(t, g.region);
+            g.regionVersion = t.version;
+        }
+        return g.region;
     }
 
     static void SetClip(Rect r)
@@ -97,29 +151,24 @@ public sealed class DrawListRenderer : IDisposable
 
     unsafe Texture2D Upload(EngineTexture t)
     {
-        if (t.backendHandle is Gpu g && g.owner == this)
+        var g = StateOf(t);
+        if (!g.loaded)
         {
-            if (g.version != t.version)
-            {
-                fixed (uint* p = t.pixels) Rlgl.UpdateTexture(g.texture.Id, 0, 0, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, p);
-                g.version = t.version;
-            }
-            if (g.smooth != t.smooth || g.repeat != t.repeat) { g.smooth = t.smooth; g.repeat = t.repeat; Filter(g); }
+            uint id;
+            fixed (uint* p = t.pixels) id = Rlgl.LoadTexture(p, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, 1);
+            g.texture = new Texture2D { Id = id, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            g.loaded = true;
+            g.version = t.version;
+            g.smooth = t.smooth; g.repeat = t.repeat;
+            Filter(g);
             return g.texture;
         }
-        uint id;
-        fixed (uint* p = t.pixels) id = Rlgl.LoadTexture(p, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, 1);
-        g = new Gpu
+        if (g.version != t.version)
         {
-            owner = this,
-            texture = new Texture2D { Id = id, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-            version = t.version,
-            smooth = t.smooth,
-            repeat = t.repeat,
-        };
-        Filter(g);
-        t.backendHandle = g;
-        _uploaded.Add(g);
+            fixed (uint* p = t.pixels) Rlgl.UpdateTexture(g.texture.Id, 0, 0, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, p);
+            g.version = t.version;
+        }
+        if (g.smooth != t.smooth || g.repeat != t.repeat) { g.smooth = t.smooth; g.repeat = t.repeat; Filter(g); }
         return g.texture;
     }
 
@@ -133,7 +182,8 @@ public sealed class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var g in _uploaded) Raylib.UnloadTexture(g.texture);
+        foreach (var g in _uploaded) if (g.loaded) Raylib.UnloadTexture(g.texture);
         _uploaded.Clear();
+        _atlas.Dispose();
     }
 }

@@ -17,12 +17,14 @@ public sealed class VirtualDisplay : IDisposable
     public string problem { get; private set; } = "";
     public bool isOwnServer => _server != null;
 
-    public static string? XvfbPath()
+    public static string? XvfbPath() => FindProgram("Xvfb");
+
+    public static string? FindProgram(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin").Split(':'))
         {
             if (dir.Length == 0) continue;
-            var p = Path.Combine(dir, "Xvfb");
+            var p = Path.Combine(dir, name);
             if (File.Exists(p)) return p;
         }
         return null;
@@ -38,12 +40,13 @@ public sealed class VirtualDisplay : IDisposable
         return false;
     }
 
-    public static VirtualDisplay Open(int width = 1280, int height = 720)
+    /// <param name="preferOwnServer">Start Xvfb even when DISPLAY is set (tests that move the pointer stay off the desktop).</param>
+    public static VirtualDisplay Open(int width = 1280, int height = 720, bool preferOwnServer = false)
     {
         var d = new VirtualDisplay();
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing)) { d.display = existing; return d; }
         var xvfb = XvfbPath();
+        if (!string.IsNullOrEmpty(existing) && (!preferOwnServer || xvfb == null)) { d.display = existing; return d; }
         if (xvfb == null) { d.problem = "no DISPLAY is set and Xvfb is not installed"; return d; }
         for (int n = 99; n < 160; n++)
         {

@@ -56,7 +56,7 @@ public class RenderTestWindowTests
         finally { WindowRun.Clean(run); }
     }
 
-    [WindowFact]
+    [WindowFact(drivesPointer = true)]
     public void A_click_is_touch_zero_with_y_flipped_and_mapped_through_the_letterbox()
     {
         // 640×480 shows the 1280×720 frame at half size with 60-pixel bars above and below.

@@ -14,6 +14,21 @@ public sealed class WindowFactAttribute : FactAttribute
     {
         if (!WindowRun.required && !VirtualDisplay.Available(out var why)) Skip = why;
     }
+
+    /// <summary>The test drives the pointer, so it runs only on a server of its own, never on a desktop.</summary>
+    bool _drivesPointer;
+
+    public bool drivesPointer
+    {
+        get => _drivesPointer;
+        set
+        {
+            _drivesPointer = value;
+            if (!value || WindowRun.required) return;
+            if (VirtualDisplay.XvfbPath() == null) Skip = "drives the pointer: needs Xvfb (apt-get install -y xvfb)";
+            else if (VirtualDisplay.FindProgram("xdotool") == null) Skip = "drives the pointer: needs xdotool (apt-get install -y xdotool)";
+        }
+    }
 }
 
 public sealed class WindowTheoryAttribute : TheoryAttribute
@@ -27,7 +42,8 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 /// <summary>One display for all window tests of the run.</summary>
 public sealed class DisplayFixture : IDisposable
 {
-    public readonly VirtualDisplay display = VirtualDisplay.Open();
+    // An own Xvfb when installed, so the pointer tests never touch a desktop session.
+    public readonly VirtualDisplay display = VirtualDisplay.Open(preferOwnServer: true);
     public void Dispose() => display.Dispose();
 }
 

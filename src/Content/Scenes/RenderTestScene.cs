@@ -22,6 +22,9 @@ public static class RenderTestScene
     static readonly Vector2 RedAt = new(-1.6f, 1.6f), BlueAt = new(-1.0f, 1.0f);
     static readonly Vector2 MeshAt = new(1.3f, 1.4f), QuadAt = new(4.2f, 1.4f);
     static readonly Vector2 OverlayAt = new(1.3f, -1.2f), TextAt = new(0f, -2.4f);
+    static readonly Vector2 LiveSmallAt = new(-2.6f, -0.9f), LiveLargeAt = new(-1.0f, -0.2f);
+    /// <summary>Colour the changing textures turn to a few frames in (they start red).</summary>
+    public static readonly Color LiveAfter = Color.FromBytes(0, 200, 90);
 
     /// <summary>Render pixel (origin top-left) of a world point, for the default camera and a 1280 × 720 screen.</summary>
     public static Vector2 Pixel(Vector2 world) => new(640 + world.X * 112.5f, 360 - world.Y * 112.5f);
@@ -38,6 +41,8 @@ public static class RenderTestScene
         ("mesh, anticlockwise half", Pixel(MeshAt + new Vector2(0.4f, 0.4f)), Orange, 6),
         ("tinted atlas cell", Pixel(QuadAt), QuadTint, 6),
         ("post-render quad over the nearest sprite", Pixel(OverlayAt), Color.White, 6),
+        ("small texture after its change", Pixel(LiveSmallAt), LiveAfter, 6),
+        ("large texture after its change", Pixel(LiveLargeAt), LiveAfter, 6),
         ("inside the clip", new Vector2(OverlayClip.x + 50, OverlayClip.y + 40), ClipYellow, 6),
         ("outside the clip", new Vector2(OverlayClip.x - 25, OverlayClip.y + 40), Palette.ToEngine(Palette.Sky), 4),
     };
@@ -98,7 +103,18 @@ public static class RenderTestScene
         SpriteObject("under the overlay", OverlayAt, -9, Art.Sprite(TestCardArt.Square("test_dark", Palette.Ink)));
         var overlay = new SceneObject("overlay").AddComponent<RenderTestOverlay>();
         overlay.at = OverlayAt;
+        // Textures whose pixels change after their first upload: one small enough for the atlas, one too big for it.
+        overlay.live = new[] { LiveTexture("test_live_small", 32, 32), LiveTexture("test_live_large", 300, 40) };
+        SpriteObject("live small", LiveSmallAt, 0, Art.Sprite(overlay.live[0]));
+        SpriteObject("live large", LiveLargeAt, 0, Art.Sprite(overlay.live[1]));
         overlay.speaker = overlay.sceneObject.AddComponent<AudioSource>();
+    }
+
+    static Texture LiveTexture(string name, int w, int h)
+    {
+        var t = new Texture(name, w, h);
+        Array.Fill(t.pixels, Color.FromBytes(230, 40, 40).ToRgba32());
+        return t;
     }
 
     static void SpriteObject(string name, Vector2 at, float z, Sprite sprite)
@@ -117,8 +133,20 @@ public sealed class RenderTestOverlay : Behaviour
 {
     public Vector2 at;
     public AudioSource? speaker;
+    public Texture[] live = Array.Empty<Texture>();
+    int _frames;
 
     protected override void OnFirstFrame() => speaker?.PlayOneShot(Sounds.Click);
+
+    protected override void OnUpdate()
+    {
+        if (++_frames != 5) return;
+        foreach (var t in live)
+        {
+            Array.Fill(t.pixels, RenderTestScene.LiveAfter.ToRgba32());
+            t.MarkChanged();
+        }
+    }
 
     protected override void OnPostRender()
     {
