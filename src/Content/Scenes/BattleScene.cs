@@ -16,6 +16,7 @@ public static class BattleScene
         var camera = new SceneObject("Camera");
         camera.transform.position = new Vector3(0, 0, -10);
         camera.AddComponent<Camera>().backgroundColor = new Color(0.5f, 0.78f, 0.94f);
+        camera.AddComponent<CameraDebug>();
 
         var root = new SceneObject("GameLogic");
         var shelfMaterial = new Material("shelf", BattleArt.Plank(0)) { shared = true };
@@ -25,6 +26,10 @@ public static class BattleScene
         prefabs._enemyPrefabs = BattleTemplates.Enemies();
         prefabs._bossPrefabs = BattleTemplates.Bosses();
         prefabs._fertelizerEffect = BattleTemplates.FertilizerEffects();
+        prefabs._comicsTextPrefab = ComicsTemplates.Word();
+        prefabs._bubleTexts = ComicsTemplates.Bubbles();
+        prefabs._pointText = ComicsTemplates.Points();
+        prefabs._burnShader = new Material("burn") { shared = true };
 
         var levels = root.AddComponent<AllLevels>();
         LevelTexts.Fill(levels);

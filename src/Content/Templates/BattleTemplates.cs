@@ -86,15 +86,6 @@ public static class BattleTemplates
         sack.bonus = icon.transform;
     });
 
-    public static Template Infantry() => new("Infantry", o =>
-    {
-        var body = new SceneObject("body", o.transform);
-        var tex = BattleArt.Infantry();
-        var r = body.AddComponent<SpriteRenderer>();
-        r.sprite = new Sprite(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.02f), tex.height / 1.0f);
-        o.AddComponent<Infantry>();
-    });
-
     public static Template Captain() => new("Captain", o =>
     {
         var body = new SceneObject("body", o.transform);
@@ -108,7 +99,8 @@ public static class BattleTemplates
     public static Template?[] Enemies()
     {
         var list = new Template?[29];
-        list[(int)ENEMY_TYPE.INFANTRY] = Infantry();
+        list[(int)ENEMY_TYPE.INFANTRY] = EnemyWalkerTemplates.Infantry();
+        list[(int)ENEMY_TYPE.HEAVY_INFANTRY] = EnemyWalkerTemplates.HeavyInfantry();
         return list;
     }
 

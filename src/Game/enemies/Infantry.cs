@@ -3,67 +3,44 @@ using Quillmoor.Engine;
 
 namespace Quillmoor;
 
-/// <summary>
-/// Plain infantry, in its smallest shape: enters on a lane, walks the walk graph to a sack, takes its seeds
-/// and leaves when the sacks refuse; dies when shot down. The full walker machine replaces this.
-/// </summary>
-public class Infantry : BaseEnemy
+/// <summary>The infantryman: walks to a sack, throws his grenade there and is gone.</summary>
+public class Infantry : JumpEnemy
 {
-    public int lane = -1;
-    public int target = -1;
-    Node? _from, _to;
-    float _attackTime;
-
-    public const float ATTACK_PERIOD = 1f;
-
-    public Node? node => _to;
+    public const float GRENADE_DAMAGE = 4.1f;
 
     public override void Init()
     {
+        base.Init();
         _health = _healthMax = CONST.INFANTRY_HEALTH;
+        SetMoveLength(JUMP_ENEMY_ANIM.MOVE, CONST.INFANTRY_MOVE_SPEED);
     }
 
-    public override void Appearance()
+    public override Trell.Box _GetCollider()
     {
-        if (lane < 0) lane = (int)(Rng.value * Node.START_COUNT);
-        if (target < 0) target = (int)(Rng.value * 2);
-        _from = _to = Node.startNodes[lane];
-        if (_to != null) transform.position = PathClass.NodeToCellBottom(_to) + new Vector3(0, 0, -0.1f);
-        transform.localScale *= CONST.CHARACTER_SIZE_MULTIPLIER;
-        _time = 0;
+        var p = transform.position;
+        float r = CONST.CELL_RADIUS;
+        return new Trell.Box(new Vector2(p.X - 0.4f * r, p.Y), new Vector2(p.X + 0.4f * r, p.Y + r));
     }
 
-    float stepTime => 1f / (CONST.INFANTRY_MOVE_SPEED * 2.5f * speedScale);
-
-    public override void PhaseUpdate()
+    public override void ApplyDamage(float value, bool burn)
     {
-        if (_to == null || _health <= 0) return;
-        if (_retireStarted) { World.Destroy(sceneObject); return; }
-        if (_to == Node.endNodes[target])
+        if (_health <= 0 || _isEating) return;
+        if (GameLogic.isEnd && value < Enemies.DEATH_DAMAGE) return;
+        var phase = _phase;
+        base.ApplyDamage(value, burn);
+        if (_health > 0) return;
+        if (phase == JUMP_ENEMY_PHASE.LAND_START || phase == JUMP_ENEMY_PHASE.LAND_LOOP || phase == JUMP_ENEMY_PHASE.LAND_END)
+            Orvel_Progress.IncParam(ACHIEVEMENT.DESCENT);
+        else if (phase == JUMP_ENEMY_PHASE.ATTACK_START)
+            Orvel_Progress.IncParam(ACHIEVEMENT.INFANTRY_GRENADE);
+    }
+
+    public override void NextPhase(bool blend)
+    {
+        if (_phase == JUMP_ENEMY_PHASE.ATTACK_START)
         {
-            _attackTime += Clock.frameTime;
-            if (_attackTime < ATTACK_PERIOD) return;
-            _attackTime = 0;
-            if (!Fertilizer.MakeDamage(target)) World.Destroy(sceneObject);
-            return;
+            World.Destroy(sceneObject);
         }
-        float k = Math.Min(1, _time / stepTime);
-        var a = PathClass.NodeToCellBottom(_from!);
-        var b = PathClass.NodeToCellBottom(_to);
-        var p = Vector3.Lerp(a, b, k);
-        if (_from!.shelf != _to.shelf) p.Y += MathF.Sin(k * MathF.PI) * 0.6f * CONST.CELL_SIZE.Y;
-        transform.position = new Vector3(p.X, p.Y, transform.position.Z);
-        if (k < 1) return;
-        _time -= stepTime;
-        var next = _to.shelfNodes[target];
-        _from = _to;
-        if (next.Count > 0) _to = next[(int)(Rng.value * next.Count)];
-        else World.Destroy(sceneObject);
-    }
-
-    public override void StartDeath(bool burn)
-    {
-        base.StartDeath(burn);
-        World.Destroy(sceneObject);
+        base.NextPhase(blend);
     }
 }

@@ -26,7 +26,8 @@ public class SpawnerTests
         f.host.RunSeconds(4);
         Assert.Equal(2, f.spawner._currentAppearanceEnemy);
         BaseEnemy.all[0].ApplyDamage(100);
-        f.host.Step(); // the kill is removed at the end of the frame
+        // The body falls off the field and is removed at the end of that frame.
+        Assert.True(f.host.RunUntil(() => f.Walkers == 1, 300));
         f.host.Step();
         Assert.Equal(3, f.spawner._currentAppearanceEnemy);
     }
@@ -97,7 +98,8 @@ public class SpawnerTests
         f.host.RunSeconds(2);
         Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
         BaseEnemy.all[0].ApplyDamage(100);
-        f.host.Run(3);
+        Assert.True(f.host.RunUntil(() => f.Walkers == 0, 300));
+        f.host.Run(2);
         Assert.Equal(GAME_PHASE.END_LEVEL, GameLogic.phase);
         Assert.False(GameLogic.isLose);
     }

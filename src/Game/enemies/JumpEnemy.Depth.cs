@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Quillmoor;
+
+// The walkers' drawing order: by (priority, row), later entries drawn in front.
+public partial class JumpEnemy
+{
+    /// <summary>The walkers' drawing order.</summary>
+    public static new readonly List<JumpEnemy> all = new();
+
+    /// <summary>Depth step between neighbouring walkers.</summary>
+    public const float DEPTH_STEP = 0.1f;
+
+    public static void Add(JumpEnemy enemy) => Add(enemy, true);
+
+    /// <summary>
+    /// Front: after every walker of an equal key; otherwise before them. Then every walker gets its depth by place.
+    /// </summary>
+    public static void Add(JumpEnemy enemy, bool front)
+    {
+        int p = enemy.priority, r = enemy.GetY();
+        int at;
+        if (front)
+        {
+            at = 0;
+            for (int i = all.Count - 1; i >= 0; i--)
+            {
+                var o = all[i];
+                int pi = o.priority, ri = o.GetY();
+                if (pi < p || (pi == p && ri <= r)) { at = i + 1; break; }
+            }
+        }
+        else
+        {
+            at = all.Count;
+            for (int i = 0; i < all.Count; i++)
+            {
+                var o = all[i];
+                int pi = o.priority, ri = o.GetY();
+                if (pi > p || (pi == p && ri >= r)) { at = i; break; }
+            }
+        }
+        all.Insert(at, enemy);
+        Sort();
+    }
+
+    /// <summary>Depth by place: walker i at −0.1 × i; x and y stay.</summary>
+    public static void Sort()
+    {
+        for (int i = 0; i < all.Count; i++)
+        {
+            var t = all[i].transform;
+            var pos = t.position;
+            t.position = new Vector3(pos.X, pos.Y, -DEPTH_STEP * i);
+        }
+    }
+
+    /// <summary>Leaves the order; the others keep their depth until the next insertion.</summary>
+    public static void Remove(JumpEnemy enemy) => all.Remove(enemy);
+
+    public void Resort(bool front)
+    {
+        Remove(this);
+        Add(this, front);
+    }
+}

@@ -1,0 +1,777 @@
+using System.Numerics;
+using Quillmoor.Engine;
+
+namespace Quillmoor;
+
+/// <summary>Index into the walkers' clip-name table.</summary>
+public enum JUMP_ENEMY_ANIM
+{
+    NO = -1,
+    LAND_LOOP = 0,
+    LAND_END = 1,
+    MOVE = 2,
+    JUMP_START = 3,
+    JUMP = 4,
+    JUMP_END = 5,
+    MOVE_2 = 6,
+    JUMP_START_2 = 7,
+    JUMP_2 = 8,
+    JUMP_END_2 = 9,
+    SPECIAL_START = 10,
+    SPECIAL_END = 11,
+    ATTACK_START = 12,
+    ATTACK_LOOP = 13,
+    ATTACK_START_2 = 14,
+    ATTACK_LOOP_2 = 15,
+    DEATH_START = 16,
+    DEATH_LOOP = 17,
+    DEATH_2 = 18,
+    DEATH_LOOP_2 = 19,
+    ALL = 20,
+}
+
+public enum JUMP_ENEMY_PHASE
+{
+    NO = -1,
+    LAND_START = 0,
+    LAND_LOOP = 1,
+    LAND_END = 2,
+    MOVE_IN_CELL = 3,
+    MOVE_TO_CELL = 4,
+    JUMP_START = 5,
+    JUMP = 6,
+    JUMP_END = 7,
+    SPECIAL_START = 8,
+    SPECIAL_END = 9,
+    CHANGE_START = 10,
+    CHANGE = 11,
+    CHANGE_END = 12,
+    ATTACK_START = 13,
+    ATTACK_LOOP = 14,
+    ESCAPE_START = 15,
+    ESCAPE = 16,
+    DEATH_START = 17,
+    DEATH_LOOP = 18,
+    DEATH_SPECIAL = 19,
+    ALL = 20,
+}
+
+/// <summary>
+/// The walker: goes from cell to cell of the walk graph toward a seed sack, walking along shelves and jumping between
+/// them, raids the sack seed by seed, changes to the other sack or escapes. Positions are computed each frame from the
+/// two cells it moves between and the progress of the phase's clip.
+/// </summary>
+public partial class JumpEnemy : BaseEnemy
+{
+    public static readonly string[] _animName =
+    {
+        "land_loop", "land_end", "mov", "jump_start", "jump", "jump_end",
+        "mov2", "jump_start2", "jump2", "jump_end2", "spc_start", "spc_end",
+        "at", "at_loop", "at2", "at_loop2", "death", "death_loop", "death2", "death_loop2",
+    };
+
+    /// <summary>The clip each phase plays.</summary>
+    static readonly JUMP_ENEMY_ANIM[] PhaseAnim =
+    {
+        JUMP_ENEMY_ANIM.LAND_LOOP, JUMP_ENEMY_ANIM.LAND_LOOP, JUMP_ENEMY_ANIM.LAND_END,
+        JUMP_ENEMY_ANIM.MOVE, JUMP_ENEMY_ANIM.MOVE,
+        JUMP_ENEMY_ANIM.JUMP_START, JUMP_ENEMY_ANIM.JUMP, JUMP_ENEMY_ANIM.JUMP_END,
+        JUMP_ENEMY_ANIM.SPECIAL_START, JUMP_ENEMY_ANIM.SPECIAL_END,
+        JUMP_ENEMY_ANIM.JUMP_START, JUMP_ENEMY_ANIM.JUMP, JUMP_ENEMY_ANIM.JUMP_END,
+        JUMP_ENEMY_ANIM.ATTACK_START, JUMP_ENEMY_ANIM.ATTACK_LOOP,
+        JUMP_ENEMY_ANIM.JUMP_START, JUMP_ENEMY_ANIM.JUMP,
+        JUMP_ENEMY_ANIM.DEATH_START, JUMP_ENEMY_ANIM.DEATH_LOOP, JUMP_ENEMY_ANIM.DEATH_2,
+    };
+
+    /// <summary>Every jump takes this long, whatever the walker's speed.</summary>
+    public const float JUMP_TIME = 0.6f;
+    const int NoLane = 255;
+
+    /// <summary>Drawing group (a template setting): a higher group is drawn in front of every lower one.</summary>
+    public int priority;
+    protected JUMP_ENEMY_PHASE _phase = JUMP_ENEMY_PHASE.NO;
+    /// <summary>Walks to the right, toward the boss.</summary>
+    protected bool _back;
+    protected static int _prevStartPosition = NoLane;
+    protected static int _prevBackStartPosition;
+    protected Node? _currentNode;
+    protected Node? _nextNode;
+    protected int _target;
+    protected Vector3 _startDeathPosition;
+    protected Vector3 _startDeathVelocity;
+    protected float _burnTime;
+    protected Material? _burnMat;
+    public ParticleEmitter? _burnFX;
+    protected float[]? _animSpeed;
+    protected float _mustSetFreezeEffectTime;
+
+    // Cells a walker makes up for itself (a descent, beyond the end of a shelf, a death) belong to no level shelf.
+    static readonly Shelf LooseShelf = new(0, 0, 0, false);
+
+    static JumpEnemy() => ProcessReset.Register(() =>
+    {
+        all.Clear();
+        _prevStartPosition = NoLane;
+        _prevBackStartPosition = 0;
+    });
+
+    public JUMP_ENEMY_PHASE phase => _phase;
+    public Node? currentNode => _currentNode;
+    public Node? nextNode => _nextNode;
+    /// <summary>Index into <see cref="Node.endNodes"/> of the place it goes for.</summary>
+    public int target { get => _target; set => _target = value; }
+    public bool back => _back;
+    public float burnTime => _burnTime;
+    public float mustSetFreezeEffectTime => _mustSetFreezeEffectTime;
+    public static int prevStartPosition { get => _prevStartPosition; set => _prevStartPosition = value; }
+    public static int prevBackStartPosition { get => _prevBackStartPosition; set => _prevBackStartPosition = value; }
+
+    public override string[] animName => _animName;
+
+    protected static string ClipName(JUMP_ENEMY_ANIM a) => _animName[(int)a];
+
+    // ---------- set-up ----------
+
+    public override void Init()
+    {
+        base.Init();
+        ReadAnimLengths();
+        SetJumpLength(JUMP_ENEMY_ANIM.JUMP);
+        SetJumpLength(JUMP_ENEMY_ANIM.JUMP_2);
+        _target = (int)(2 * Rng.value);
+    }
+
+    void SetJumpLength(JUMP_ENEMY_ANIM a)
+    {
+        int i = (int)a;
+        if (animLength[i] <= 0) return;
+        anim?.SetSpeed(_animName[i], animLength[i] / JUMP_TIME);
+        animLength[i] = JUMP_TIME;
+    }
+
+    /// <summary>
+    /// The walk clip lasts (1 ± the dispersion) / <paramref name="moveSpeed"/> / the difficulty's speed factor, and
+    /// plays at the speed that makes one play fill it. A clip the template lacks stays at 0.
+    /// </summary>
+    protected void SetMoveLength(JUMP_ENEMY_ANIM clip, float moveSpeed)
+    {
+        int i = (int)clip;
+        float own = anim != null ? anim.GetLength(_animName[i]) : 0;
+        if (own <= 0 || !(moveSpeed > 0)) return;
+        float r = Rng.value;
+        var mul = CONST.JUMP_SPEED_MUL;
+        int m = Math.Clamp(Orvel_Progress.complexity + 2, 0, mul.Length - 1);
+        float length = (1 + (2 * r - 1) * CONST.JUMP_ENEMY_SPEED_DISPERSION) / moveSpeed / mul[m];
+        animLength[i] = length;
+        anim!.SetSpeed(_animName[i], own / length);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        float s = ValidSpeedScale();
+        if (s == 1) return;
+        ScaleWalk(JUMP_ENEMY_ANIM.MOVE, 0, s);
+        ScaleWalk(JUMP_ENEMY_ANIM.MOVE_2, 1, s);
+    }
+
+    void ScaleWalk(JUMP_ENEMY_ANIM clip, int saved, float s)
+    {
+        int i = (int)clip;
+        if (animLength[i] <= 0) return;
+        animLength[i] /= s;
+        anim?.SetSpeed(_animName[i], anim.GetSpeed(_animName[i]) * s);
+        if (_animSpeed != null) _animSpeed[saved] *= s;
+    }
+
+    // ---------- entering the field ----------
+
+    public override void Appearance()
+    {
+        int lane;
+        if (_back)
+        {
+            lane = 1 - _prevBackStartPosition;
+            _prevBackStartPosition = lane;
+        }
+        else
+        {
+            if (_prevStartPosition == NoLane) _prevStartPosition = (int)(3 * Rng.value);
+            int k = (int)(2 * Rng.value);
+            lane = _prevStartPosition switch { 0 => k + 1, 1 => 2 * k, _ => k };
+            _prevStartPosition = lane;
+        }
+        Appearance(false, lane);
+    }
+
+    public virtual void Appearance(bool descent, int position)
+    {
+        if (descent) StartDescent(position);
+        else
+        {
+            int index = _back ? 3 + position : position;
+            var start = index >= 0 && index < Node.startNodes.Length ? Node.startNodes[index] : null;
+            if (start == null)
+            {
+                Log.Error($"{GetType().Name}: no entry cell for lane {position}");
+                World.Destroy(sceneObject);
+                return;
+            }
+            StartMoveInCell(start);
+        }
+        _time = 0;
+        SetFullScale();
+        transform.position = new Vector3(20, 0, 0);
+        Add(this);
+    }
+
+    public void StartDescent(int position)
+    {
+        int column = position + 4;
+        _currentNode = new Node(column, 0, LooseShelf);
+        _nextNode = new Node(column, 1, LooseShelf);
+        transform.localScale = Vector3.Zero;
+        SetPhase(JUMP_ENEMY_PHASE.LAND_START);
+    }
+
+    protected void SetFullScale() => transform.localScale = Vector3.One * CONST.CHARACTER_SIZE_MULTIPLIER;
+
+    // ---------- phases ----------
+
+    /// <summary>The clip a phase plays; kinds that swap clips answer their second set.</summary>
+    protected virtual JUMP_ENEMY_ANIM GetPhaseAnim(JUMP_ENEMY_PHASE p) =>
+        p >= 0 && (int)p < PhaseAnim.Length ? PhaseAnim[(int)p] : JUMP_ENEMY_ANIM.NO;
+
+    /// <summary>Enters a phase and starts its clip at the current clock, so the overshoot carries on.</summary>
+    protected void SetPhase(JUMP_ENEMY_PHASE p)
+    {
+        _phase = p;
+        var a = GetPhaseAnim(p);
+        if (a != JUMP_ENEMY_ANIM.NO) PlayAnim((int)a, _time);
+    }
+
+    /// <summary>Length of the clip that plays now; a phase without a clip lasts 0 and ends on the next frame.</summary>
+    protected float currentLength => AnimLength(_currentAnim);
+
+    public override void PhaseUpdate()
+    {
+        if (_burnTime > 0)
+        {
+            Burn();
+            return;
+        }
+        if (_phase != JUMP_ENEMY_PHASE.ESCAPE)
+        {
+            float length = currentLength;
+            if (_time >= length)
+            {
+                _time -= length;
+                NextPhase(false);
+                return;
+            }
+        }
+        Place();
+    }
+
+    public void NextPhase() => NextPhase(false);
+
+    public virtual void NextPhase(bool blend)
+    {
+        switch (_phase)
+        {
+            case JUMP_ENEMY_PHASE.LAND_START:
+                SetFullScale();
+                SetPhase(JUMP_ENEMY_PHASE.LAND_LOOP);
+                _currentNode = _nextNode;
+                _nextNode = Below(_currentNode!);
+                break;
+            case JUMP_ENEMY_PHASE.LAND_LOOP:
+            {
+                SetPhase(JUMP_ENEMY_PHASE.LAND_LOOP);
+                _currentNode = _nextNode;
+                var ground = GraphNodeAt(_currentNode!.x, _currentNode.y);
+                if (ground != null)
+                {
+                    _currentNode = ground;
+                    SetPhase(JUMP_ENEMY_PHASE.LAND_END);
+                }
+                else _nextNode = Below(_currentNode);
+                break;
+            }
+            case JUMP_ENEMY_PHASE.LAND_END:
+                StartMoveInCell(_currentNode!);
+                break;
+            case JUMP_ENEMY_PHASE.MOVE_IN_CELL:
+                StartMoveToCell(ChooseNextNode());
+                break;
+            case JUMP_ENEMY_PHASE.MOVE_TO_CELL:
+            case JUMP_ENEMY_PHASE.SPECIAL_END:
+                Arrival(_phase);
+                break;
+            case JUMP_ENEMY_PHASE.JUMP_START:
+                SetPhase(JUMP_ENEMY_PHASE.JUMP);
+                break;
+            case JUMP_ENEMY_PHASE.JUMP:
+                SetPhase(JUMP_ENEMY_PHASE.JUMP_END);
+                break;
+            case JUMP_ENEMY_PHASE.JUMP_END:
+                if (CanAttack()) AttackDecision();
+                else Arrival(JUMP_ENEMY_PHASE.JUMP_END);
+                break;
+            case JUMP_ENEMY_PHASE.SPECIAL_START:
+                StartSpecialEnd();
+                break;
+            case JUMP_ENEMY_PHASE.CHANGE_START:
+                SetPhase(JUMP_ENEMY_PHASE.CHANGE);
+                break;
+            case JUMP_ENEMY_PHASE.CHANGE:
+                SetPhase(JUMP_ENEMY_PHASE.CHANGE_END);
+                break;
+            case JUMP_ENEMY_PHASE.CHANGE_END:
+                _currentNode = _nextNode;
+                if (Fertilizer.CanAttack(_target)) StartAttack();
+                else StartEscape();
+                break;
+            case JUMP_ENEMY_PHASE.ATTACK_START:
+                BiteDecision();
+                break;
+            case JUMP_ENEMY_PHASE.ATTACK_LOOP:
+                Fertilizer.MakeDamage(_target);
+                PlaySound(ENEMY_SOUND.ATTACK);
+                BiteDecision();
+                break;
+            case JUMP_ENEMY_PHASE.ESCAPE_START:
+                SetPhase(JUMP_ENEMY_PHASE.ESCAPE);
+                break;
+            case JUMP_ENEMY_PHASE.DEATH_START:
+                if (AnimLength((int)JUMP_ENEMY_ANIM.DEATH_LOOP) <= 0)
+                {
+                    World.Destroy(sceneObject);
+                    break;
+                }
+                SetPhase(JUMP_ENEMY_PHASE.DEATH_LOOP);
+                _startDeathPosition = transform.position;
+                _startDeathVelocity = CONST.GRAVITY * AnimLength((int)JUMP_ENEMY_ANIM.DEATH_START);
+                break;
+            case JUMP_ENEMY_PHASE.DEATH_LOOP:
+                SetPhase(JUMP_ENEMY_PHASE.DEATH_LOOP);
+                _startDeathPosition = transform.position;
+                break;
+        }
+    }
+
+    static Node Below(Node n) => new(n.x, n.y + 1, LooseShelf);
+
+    static Node? GraphNodeAt(int x, int y)
+    {
+        var nodes = Node.all;
+        if (nodes == null) return null;
+        int count = nodes.Count;
+        for (int i = 0; i < count; i++)
+            if (nodes[i].x == x && nodes[i].y == y) return nodes[i];
+        return null;
+    }
+
+    /// <summary>The one way into walking a cell.</summary>
+    public void StartMoveInCell(Node node)
+    {
+        _currentNode = node;
+        if (_retireStarted)
+        {
+            StartEscape();
+            return;
+        }
+        if (node.x == 11) GameLogic.ViewEnemy(GetType());
+        SetPhase(JUMP_ENEMY_PHASE.MOVE_IN_CELL);
+        if (_mustSetFreezeEffectTime >= 0)
+        {
+            Freeze(_mustSetFreezeEffectTime);
+            _mustSetFreezeEffectTime = 0;
+        }
+    }
+
+    /// <summary>One of the graph's next steps toward the target, at random; off the end of the shelf when there is none.</summary>
+    Node ChooseNextNode()
+    {
+        var c = _currentNode!;
+        var list = c.shelfNodes[_back ? Node.BACK : Math.Clamp(_target, 0, Node.BACK)];
+        if (list.Count == 0 && (_target == 0 || _target == 1)) list = c.shelfNodes[1 - _target];
+        if (list.Count == 0) return new Node(c.x - 1, c.y, c.shelf);
+        int i = Math.Min((int)(list.Count * Rng.value), list.Count - 1);
+        return list[i];
+    }
+
+    public virtual void StartMoveToCell(Node node)
+    {
+        _nextNode = node;
+        SetPhase(_currentNode != null && node.shelf == _currentNode.shelf ? JUMP_ENEMY_PHASE.MOVE_TO_CELL : JUMP_ENEMY_PHASE.JUMP_START);
+    }
+
+    public virtual bool CanAttack() => !_retireStarted;
+
+    /// <summary>A kind starts its special here and answers true; the walker then waits for its SPECIAL_END.</summary>
+    public virtual bool StartSpecial() => false;
+
+    public virtual void StartSpecialEnd() => SetPhase(JUMP_ENEMY_PHASE.SPECIAL_END);
+
+    /// <summary>The walker steps off the left edge of the field; the friendly kinds are counted here.</summary>
+    protected virtual void ReachLeftEdge() { }
+
+    void Arrival(JUMP_ENEMY_PHASE ended)
+    {
+        if (!_retireStarted && StartSpecial()) return;
+        var next = _nextNode!;
+        if (next.x <= -2)
+        {
+            World.Destroy(sceneObject);
+            return;
+        }
+        if (next.x == -1) ReachLeftEdge();
+        int oldRow = _currentNode?.y ?? next.y;
+        StartMoveInCell(next);
+        if (ended == JUMP_ENEMY_PHASE.JUMP_END && oldRow != next.y) Resort(oldRow > next.y);
+    }
+
+    void AttackDecision()
+    {
+        if (_back)
+        {
+            StartAttack();
+            SetDefaultEffect();
+            return;
+        }
+        int t = _nextNode == Node.endNodes[0] ? 0 : _nextNode == Node.endNodes[1] ? 1 : -1;
+        if (t < 0)
+        {
+            Arrival(JUMP_ENEMY_PHASE.JUMP_END);
+            return;
+        }
+        _currentNode = _nextNode;
+        if (Fertilizer.CanAttack(t))
+        {
+            _target = t;
+            StartAttack();
+        }
+        else if (Fertilizer.CanAttack(1 - t)) ChangeTarget(1 - t);
+        else StartEscape();
+        SetDefaultEffect();
+    }
+
+    void BiteDecision()
+    {
+        if (_back)
+        {
+            StartDeath(false);
+            Enemies.ApplyDamageBoss(CONST.CARROT_DAMAGE);
+            return;
+        }
+        if (AnimLength((int)JUMP_ENEMY_ANIM.ATTACK_LOOP) <= 0)
+        {
+            Fertilizer.MakeDamage(_target);
+            StartEscape();
+            return;
+        }
+        if (_retireStarted) StartEscape();
+        else if (Fertilizer.CanAttack(_target)) SetPhase(JUMP_ENEMY_PHASE.ATTACK_LOOP);
+        else if (Fertilizer.CanAttack(1 - _target)) ChangeTarget(1 - _target);
+        else StartEscape();
+    }
+
+    public override void StartAttack()
+    {
+        base.StartAttack();
+        SetPhase(JUMP_ENEMY_PHASE.ATTACK_START);
+    }
+
+    /// <summary>Jumps from one sack's cell to the other's.</summary>
+    public virtual void ChangeTarget(int target)
+    {
+        var end = target >= 0 && target < Node.endNodes.Length ? Node.endNodes[target] : null;
+        if (end == null)
+        {
+            StartEscape();
+            return;
+        }
+        _target = target;
+        _currentNode = _nextNode;
+        _nextNode = end;
+        SetPhase(JUMP_ENEMY_PHASE.CHANGE_START);
+    }
+
+    public virtual void StartEscape()
+    {
+        SetPhase(JUMP_ENEMY_PHASE.ESCAPE_START);
+        if (!_back)
+        {
+            var s = transform.localScale;
+            transform.localScale = new Vector3(-s.X, s.Y, s.Z);
+        }
+    }
+
+    // ---------- death ----------
+
+    public override void StartDeath(bool burn)
+    {
+        base.StartDeath(burn);
+        if (_phase == JUMP_ENEMY_PHASE.LAND_START) SetFullScale();
+        if (!burn)
+        {
+            // Row 20 puts the falling body at the front of its drawing group.
+            _currentNode = new Node(0, 20, LooseShelf);
+            Resort(true);
+            _startDeathPosition = transform.position;
+            _startDeathVelocity = Vector3.Zero;
+            _time = 0;
+            SetPhase(JUMP_ENEMY_PHASE.DEATH_START);
+            return;
+        }
+        _burnTime = 1;
+        PlayAnim((int)JUMP_ENEMY_ANIM.MOVE, 0);
+        anim?.SetSpeed(ClipName(JUMP_ENEMY_ANIM.MOVE), 0);
+        if (AnimLength((int)JUMP_ENEMY_ANIM.MOVE_2) > 0) anim?.SetSpeed(ClipName(JUMP_ENEMY_ANIM.MOVE_2), 0);
+        StartBurnLook();
+    }
+
+    void StartBurnLook()
+    {
+        var body = smr.Alive() ? smr!.sharedMaterial : null;
+        var source = Prefabs.burnShader;
+        _burnMat = source != null ? new Material(source) : new Material("burn");
+        _burnMat.name = "burn";
+        _burnMat.shared = false;
+        // One texture per material here: the body keeps its own picture and the burn chars it.
+        _burnMat.texture = body?.texture ?? Prefabs.burnTexture;
+        _burnMat.textureScale = body?.textureScale ?? Vector2.One;
+        _burnMat.textureOffset = body?.textureOffset ?? Vector2.Zero;
+        _burnMat.SetFloat("_BurnScaleY", 0.333f);
+        SetBurnProgress();
+        if (smr.Alive()) smr!.sharedMaterial = _burnMat;
+        for (int i = 0; i < smrAdd.Length; i++)
+            if (smrAdd[i].Alive()) smrAdd[i]!.sharedMaterial = _burnMat;
+        try
+        {
+            if (_burnFX.Alive())
+            {
+                _burnFX!.transform.SetParent(transform.parent, keepWorldPose: true);
+                _burnFX.Play();
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"{GetType().Name}: burn flame not moved: {e.Message}");
+        }
+    }
+
+    // From fully lit at the start of the burn to charred and gone at its end.
+    void SetBurnProgress()
+    {
+        if (_burnMat == null) return;
+        float b = Math.Clamp(_burnTime, 0, 1);
+        _burnMat.SetFloat("_BurnOffsetY", b * 0.666f);
+        var ember = new Color(1f, 0.55f, 0.2f, 1f);
+        var charred = new Color(0.12f, 0.08f, 0.06f, 0f);
+        _burnMat.color = Color.Lerp(charred, ember, b);
+    }
+
+    void Burn()
+    {
+        _burnTime -= Clock.frameTime;
+        SetBurnProgress();
+        if (_burnFX.Alive())
+        {
+            float b = Math.Clamp(_burnTime, 0, 1);
+            var top = _collider.top.center;
+            var bottom = _collider.bottom.center;
+            var p = (1 - b) * top + b * bottom;
+            _burnFX!.transform.position = new Vector3(p, transform.position.Z - 0.05f);
+        }
+        if (_burnTime <= 0) World.Destroy(sceneObject);
+    }
+
+    // ---------- placement ----------
+
+    void Place()
+    {
+        var a = _currentNode != null ? PathClass.NodeToCellBottom(_currentNode) : transform.position;
+        var b = _nextNode != null ? PathClass.NodeToCellBottom(_nextNode) : a;
+        float w = CONST.CELL_SIZE.X, h = CONST.CELL_SIZE.Y;
+        float s = _back ? -1 : 1;
+        float length = currentLength;
+        float t = length > 0 ? _time / length : 1;
+        float tau = _time;
+        float gy = CONST.GRAVITY.Y;
+        var p = transform.position;
+        float x = p.X, y = p.Y;
+        // Below the field the walker is removed, without any report.
+        bool gone = false;
+        switch (_phase)
+        {
+            case JUMP_ENEMY_PHASE.LAND_START:
+            case JUMP_ENEMY_PHASE.LAND_LOOP:
+                x = (1 - t) * (a.X + s * w / 4) + t * (b.X + s * w / 4);
+                y = (1 - t) * a.Y + t * b.Y;
+                if (_phase == JUMP_ENEMY_PHASE.LAND_START) transform.localScale = Vector3.One * (t * CONST.CHARACTER_SIZE_MULTIPLIER);
+                else if (y <= PathClass.YToCellCenterY(10)) gone = true;
+                break;
+            case JUMP_ENEMY_PHASE.MOVE_IN_CELL:
+                x = a.X + s * (0.25f - t / 2) * w;
+                y = a.Y;
+                break;
+            case JUMP_ENEMY_PHASE.MOVE_TO_CELL:
+                x = (1 - t) * (a.X - s * w / 4) + t * (b.X + s * w / 4);
+                y = (1 - t) * a.Y + t * b.Y;
+                break;
+            case JUMP_ENEMY_PHASE.JUMP_START:
+                x = a.X - s * w / 4;
+                y = a.Y;
+                break;
+            case JUMP_ENEMY_PHASE.JUMP:
+                x = (1 - t) * (a.X - s * w / 4) + t * (b.X + s * w / 4);
+                y = (1 - t) * a.Y + t * b.Y + t * (t - 1) * gy / 4;
+                break;
+            case JUMP_ENEMY_PHASE.JUMP_END:
+            case JUMP_ENEMY_PHASE.ATTACK_START:
+                x = b.X + s * w / 4;
+                y = b.Y;
+                break;
+            case JUMP_ENEMY_PHASE.CHANGE_START:
+            case JUMP_ENEMY_PHASE.ESCAPE_START:
+                x = a.X + w / 4;
+                y = a.Y;
+                break;
+            case JUMP_ENEMY_PHASE.CHANGE:
+                x = (1 - t) * (a.X + w / 4) + t * (b.X + w / 4);
+                y = (1 - t) * a.Y + t * b.Y + t * (t - 1) * gy / 4;
+                break;
+            case JUMP_ENEMY_PHASE.CHANGE_END:
+            case JUMP_ENEMY_PHASE.ATTACK_LOOP:
+                x = b.X + w / 4;
+                y = b.Y;
+                break;
+            case JUMP_ENEMY_PHASE.ESCAPE:
+                x = a.X + (2 * tau + 0.25f) * w;
+                y = a.Y + 8 * h * tau * (0.25f - tau);
+                gone = y <= PathClass.YToCellCenterY(9);
+                break;
+            case JUMP_ENEMY_PHASE.DEATH_START:
+                transform.position = _startDeathPosition + CONST.GRAVITY * (tau * tau / 2);
+                return;
+            case JUMP_ENEMY_PHASE.DEATH_LOOP:
+            {
+                var d = _startDeathPosition + _startDeathVelocity * tau;
+                transform.position = d;
+                if (d.Y <= PathClass.YToCellCenterY(9)) World.Destroy(sceneObject);
+                return;
+            }
+            default:
+                return;
+        }
+        transform.position = new Vector3(x, y, p.Z);
+        if (gone) World.Destroy(sceneObject);
+    }
+
+    // ---------- status effects ----------
+
+    public override float GetCoef()
+    {
+        if (_phase != JUMP_ENEMY_PHASE.MOVE_IN_CELL && _phase != JUMP_ENEMY_PHASE.MOVE_TO_CELL) return 1;
+        if (_slowdownTime > 0) return CONST.EFFECT_SLOWDOWN_COEF;
+        if (_freezeTime > 0) return 0;
+        return 1;
+    }
+
+    public override bool Slowdown(float time) => _phase < JUMP_ENEMY_PHASE.CHANGE_START && base.Slowdown(time);
+
+    public override void Poison(float time)
+    {
+        if (_phase < JUMP_ENEMY_PHASE.ESCAPE_START) base.Poison(time);
+    }
+
+    public override bool Freeze(float time)
+    {
+        if (_phase > JUMP_ENEMY_PHASE.SPECIAL_END) return false;
+        if (_phase == JUMP_ENEMY_PHASE.MOVE_IN_CELL || _phase == JUMP_ENEMY_PHASE.MOVE_TO_CELL) return base.Freeze(time);
+        // Mid-jump or landing: the freeze waits for the next walk. One that could never take is refused now.
+        if (time <= 0 || freezeObject == null) return false;
+        _mustSetFreezeEffectTime = MathF.Max(_mustSetFreezeEffectTime, time);
+        return true;
+    }
+
+    /// <summary>Remembers the walk clips' play speeds once, before an effect first changes them.</summary>
+    public void SaveDefaultValues()
+    {
+        if (_animSpeed != null || anim == null) return;
+        _animSpeed = new[] { anim.GetSpeed(ClipName(JUMP_ENEMY_ANIM.MOVE)), anim.GetSpeed(ClipName(JUMP_ENEMY_ANIM.MOVE_2)) };
+    }
+
+    void SetWalkSpeeds(float factor)
+    {
+        if (_animSpeed == null || anim == null) return;
+        anim.SetSpeed(ClipName(JUMP_ENEMY_ANIM.MOVE), _animSpeed[0] * factor);
+        if (AnimLength((int)JUMP_ENEMY_ANIM.MOVE_2) > 0) anim.SetSpeed(ClipName(JUMP_ENEMY_ANIM.MOVE_2), _animSpeed[1] * factor);
+    }
+
+    public override void SetSlowdownEffect()
+    {
+        SaveDefaultValues();
+        base.SetSlowdownEffect();
+        SetWalkSpeeds(0.5f);
+    }
+
+    public override void SetFreezeEffect()
+    {
+        SaveDefaultValues();
+        base.SetFreezeEffect();
+        SetWalkSpeeds(0);
+    }
+
+    public override void SetDefaultEffect()
+    {
+        base.SetDefaultEffect();
+        SetWalkSpeeds(1);
+    }
+
+    // ---------- other gates ----------
+
+    /// <summary>Escaping, dying, burning and leaving over the left edge cannot be hit.</summary>
+    public override bool CanCollide() =>
+        base.CanCollide() && _phase <= JUMP_ENEMY_PHASE.ATTACK_LOOP && (_nextNode == null || _nextNode.x >= 0) && _burnTime <= 0;
+
+    public override bool CanEat() => base.CanEat() && _phase < JUMP_ENEMY_PHASE.ATTACK_START;
+
+    public override void StartEat()
+    {
+        base.StartEat();
+        if (anim != null && _currentAnim >= 0 && _currentAnim < _animName.Length) anim.SetSpeed(_animName[_currentAnim], 0);
+    }
+
+    public override bool PumpkinCollide(Node node)
+    {
+        Node? cell = _phase switch
+        {
+            JUMP_ENEMY_PHASE.MOVE_IN_CELL or JUMP_ENEMY_PHASE.MOVE_TO_CELL or JUMP_ENEMY_PHASE.JUMP_START
+                or JUMP_ENEMY_PHASE.SPECIAL_START or JUMP_ENEMY_PHASE.SPECIAL_END
+                or JUMP_ENEMY_PHASE.ATTACK_START or JUMP_ENEMY_PHASE.ATTACK_LOOP => _currentNode,
+            JUMP_ENEMY_PHASE.JUMP_END => _nextNode,
+            _ => null,
+        };
+        return cell != null && Math.Abs(cell.x - node.x) <= 1 && Math.Abs(cell.y - node.y) <= 1;
+    }
+
+    public override int GetY() => _currentNode?.y ?? 0;
+
+    public bool IsDescent() => _phase < JUMP_ENEMY_PHASE.MOVE_IN_CELL;
+
+    public bool IsOnShelf(Shelf shelf) => _phase switch
+    {
+        JUMP_ENEMY_PHASE.MOVE_IN_CELL or JUMP_ENEMY_PHASE.MOVE_TO_CELL or JUMP_ENEMY_PHASE.JUMP_START
+            or JUMP_ENEMY_PHASE.SPECIAL_START or JUMP_ENEMY_PHASE.SPECIAL_END => _currentNode?.shelf == shelf,
+        JUMP_ENEMY_PHASE.JUMP_END => _nextNode?.shelf == shelf,
+        _ => false,
+    };
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        Remove(this);
+    }
+}
