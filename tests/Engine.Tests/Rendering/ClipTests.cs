@@ -13,6 +13,13 @@ sealed class PoseWatcher : Behaviour
     protected override void OnLateUpdate() => seen.Add(FormattableString.Invariant($"late {arm!.localPosition.X:0.####}"));
 }
 
+sealed class PhaseDriver : Behaviour
+{
+    public Action? onUpdate, onLate;
+    protected override void OnUpdate() => onUpdate?.Invoke();
+    protected override void OnLateUpdate() => onLate?.Invoke();
+}
+
 public class ClipTests : IDisposable
 {
     // 1/16 s frames keep the arithmetic exact.
@@ -130,18 +137,24 @@ public class ClipTests : IDisposable
     }
 
     [Fact]
-    public void Time_set_during_update_is_posed_exactly_that_frame()
+    public void A_time_set_in_update_is_posed_that_frame_and_one_set_in_late_update_advances_from_the_next()
     {
-        _anim.Play("move");
-        var w = _root.AddComponent<PoseWatcher>();
-        w.arm = _arm;
+        var d = _root.AddComponent<PhaseDriver>();
         _host.Step();
-        // The phase machine pattern: the overshoot becomes the new clip's time.
-        w.seen.Clear();
-        _anim.Play("move");
-        _anim.currentTime = 0.3f;
+        // The phase-machine pattern in update: the new clip starts at the overshoot and shows it at once.
+        d.onUpdate = () => { _anim.Play("move"); _anim.currentTime = 0.3f; };
         _host.Step();
+        Assert.Equal(0.3f, ArmX, 4);
+
+        // In late update the pose of this frame is done; the next frame advances from the overshoot first,
+        // as the game's own phase clock does.
+        d.onUpdate = null;
+        d.onLate = () => _anim.Play("move", 0.5f);
+        _host.Step();
+        d.onLate = null;
         Assert.Equal(0.3f + Dt, ArmX, 4);
+        _host.Step();
+        Assert.Equal(0.5f + Dt, ArmX, 4);
     }
 
     [Fact]
