@@ -8,7 +8,7 @@ namespace Quillmoor;
 /// opens no hint, offer or end screen and so never pauses the battle; it keeps only the progress
 /// bar's target.
 /// </summary>
-public class GameMenu : Behaviour
+public class GameMenu : BaseMenu
 {
     /// <summary>The earthquake button; the battle shows and hides it.</summary>
     public SceneObject? earthQuakeButton;

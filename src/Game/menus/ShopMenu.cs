@@ -3,6 +3,6 @@ using Quillmoor.Engine;
 namespace Quillmoor;
 
 /// <summary>The shop screen; built with the screens.</summary>
-public class ShopMenu : Behaviour
+public class ShopMenu : BaseMenu
 {
 }

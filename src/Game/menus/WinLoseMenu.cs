@@ -3,7 +3,7 @@ using Quillmoor.Engine;
 namespace Quillmoor;
 
 /// <summary>The end screen; so far only its win and loss counters, which the battle bumps.</summary>
-public class WinLoseMenu : Behaviour
+public class WinLoseMenu : BaseMenu
 {
     const string WinCountKey = "_WinCount_";
     const string LoseCountKey = "_LoseCount_";
