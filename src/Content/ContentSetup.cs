@@ -10,6 +10,10 @@ public static class ContentSetup
 
     public static void RegisterAll()
     {
+        SceneManager.Register(LogoScene.Index, LogoScene.Name, LogoScene.Build);
+        SceneManager.Register(InterfaceScene.Index, InterfaceScene.Name, InterfaceScene.Build);
+        SceneManager.Register(MovieIntroScene.Index, MovieIntroScene.Name, MovieIntroScene.Build);
+        SceneManager.Register(MovieFinalScene.Index, MovieFinalScene.Name, MovieFinalScene.Build);
         for (int i = 0; i < BackScenes.Count; i++) SceneManager.Register(10 + i, BackScenes.NameOf(i), BackScenes.Builder(i));
         SceneManager.Register(14, BattleScene.Name, BattleScene.Build);
         SceneManager.Register(RenderTestIndex, RenderTestScene.Name, RenderTestScene.Build);
