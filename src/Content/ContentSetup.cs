@@ -17,5 +17,6 @@ public static class ContentSetup
         for (int i = 0; i < BackScenes.Count; i++) SceneManager.Register(10 + i, BackScenes.NameOf(i), BackScenes.Builder(i));
         SceneManager.Register(14, BattleScene.Name, BattleScene.Build);
         SceneManager.Register(RenderTestIndex, RenderTestScene.Name, RenderTestScene.Build);
+        SceneManager.Register(RenderTestIndex + 1, UiTestScene.Name, UiTestScene.Build);
     }
 }

@@ -102,6 +102,7 @@ public static class UIBuild
         Skin(backImage, UISkin.field);
         backImage.color = new Color(0.85f, 0.8f, 0.7f, 1);
         var fill = Element("Fill", track.transform);
+        fill.Stretch();
         var fillImage = fill.sceneObject.AddComponent<Image>();
         Skin(fillImage, UISkin.field);
         fillImage.color = UISkin.Leaf;

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Numerics;
+using Quillmoor.Content;
+using SkiaSharp;
+
+namespace Quillmoor.Tests;
+
+[Collection("window")]
+public class UiWindowTests
+{
+    readonly DisplayFixture _fx;
+    public UiWindowTests(DisplayFixture fx) => _fx = fx;
+
+    static SKColor At(SKBitmap shot, Vector2 canvasPoint)
+    {
+        var p = UiTestScene.Pixel(canvasPoint);
+        return shot.GetPixel((int)p.X, (int)p.Y);
+    }
+
+    static bool Green(SKColor c) => c.Green > c.Red + 40 && c.Green > c.Blue + 40;
+    static bool Yellow(SKColor c) => c.Red > 200 && c.Green > 150 && c.Blue < 120;
+    static bool SkyBlue(SKColor c) => c.Blue > 180 && c.Red < 150;
+    static bool White(SKColor c) => c.Red > 215 && c.Green > 215 && c.Blue > 215;
+
+    [WindowFact]
+    public void The_canvas_shows_a_button_a_text_field_and_a_scroll_view()
+    {
+        var run = WindowRun.Run(_fx, new[] { "--scene", UiTestScene.Name, "--frames", "20", "--screenshot", "ui.png" });
+        try
+        {
+            using var shot = WindowRun.Screenshot(run, "ui.png");
+            var button = At(shot, UiTestScene.ButtonAt + new Vector2(-250, 0));
+            Assert.True(Green(button), $"button face: {button}");
+            var outline = At(shot, UiTestScene.ButtonAt + new Vector2(-UiTestScene.ButtonSize.X / 2 + 3, 0));
+            Assert.True(outline.Red < 80 && outline.Green < 80 && outline.Blue < 80, $"button outline: {outline}");
+            var field = At(shot, UiTestScene.FieldAt + new Vector2(UiTestScene.FieldSize.X / 2 - 60, 0));
+            Assert.True(White(field), $"text field: {field}");
+            var placeholder = DarkPixels(shot, UiTestScene.FieldAt, UiTestScene.FieldSize);
+            Assert.True(placeholder > 100, $"placeholder text pixels: {placeholder}");
+            Assert.True(Yellow(At(shot, UiTestScene.RowPoint(0))), $"row 1: {At(shot, UiTestScene.RowPoint(0))}");
+            Assert.True(SkyBlue(At(shot, UiTestScene.RowPoint(1))), $"row 2: {At(shot, UiTestScene.RowPoint(1))}");
+            // Rows below the viewport are clipped: under the list's bottom edge the background shows.
+            var below = At(shot, UiTestScene.ScrollAt + new Vector2(0, -UiTestScene.ScrollSize.Y / 2 - 30));
+            Assert.Equal(new SKColor(0x3f, 0x8f, 0xd8), below);
+        }
+        finally { WindowRun.Clean(run); }
+    }
+
+    [WindowFact]
+    public void A_real_click_reaches_the_button_and_typing_and_dragging_reach_the_field_and_the_list()
+    {
+        var button = UiTestScene.Pixel(UiTestScene.ButtonAt);
+        var field = UiTestScene.Pixel(UiTestScene.FieldAt);
+        var row = UiTestScene.Pixel(UiTestScene.RowPoint(2));
+        string X(Vector2 p) => ((int)p.X).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string Y(Vector2 p) => ((int)p.Y).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var run = WindowRun.Run(_fx, new[] { "--scene", UiTestScene.Name, "--frames", "420", "--screenshot", "after.png" },
+            _ =>
+            {
+                Xdotool(_fx, "search", "--sync", "--name", "^Quillmoor$",
+                    "mousemove", "--window", "%1", X(button), Y(button), "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2",
+                    "mousemove", "--window", "%1", X(field), Y(field), "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2");
+                // "type" takes every argument after it as text, so it runs on its own.
+                Xdotool(_fx, "type", "--delay", "60", "Hi");
+                Xdotool(_fx, "search", "--name", "^Quillmoor$",
+                    "mousemove", "--window", "%1", X(row), Y(row), "mousedown", "1", "sleep", "0.1",
+                    "mousemove", "--window", "%1", X(row), Y(row - new Vector2(0, 60)), "sleep", "0.1",
+                    "mousemove", "--window", "%1", X(row), Y(row - new Vector2(0, 120)), "sleep", "0.1", "mouseup", "1");
+            });
+        try
+        {
+            using var shot = WindowRun.Screenshot(run, "after.png");
+            var lines = run.stderr.Split('\n');
+            Assert.Equal(1, lines.Count(l => l.Contains(UiTestScene.ClickedLine)));
+            var typed = lines.Where(l => l.Contains(UiTestScene.TypedLine))
+                .Select(l => l[(l.IndexOf(UiTestScene.TypedLine, StringComparison.Ordinal) + UiTestScene.TypedLine.Length)..].TrimEnd());
+            Assert.Equal(new[] { "H", "Hi" }, typed);
+            Assert.True(lines.Any(l => l.Contains(UiTestScene.ScrolledLine)), run.stderr);
+            // The typed text now shows in the field.
+            Assert.True(DarkPixels(shot, UiTestScene.FieldAt, UiTestScene.FieldSize) > 60);
+        }
+        finally
+        {
+            Xdotool(_fx, "mouseup", "1");
+            WindowRun.Clean(run);
+        }
+    }
+
+    /// <summary>Dark (text or caret) pixels inside the inner part of a box given in canvas units.</summary>
+    static int DarkPixels(SKBitmap shot, Vector2 centre, Vector2 size)
+    {
+        var a = UiTestScene.Pixel(centre - size / 2 + new Vector2(30, 30));
+        var b = UiTestScene.Pixel(centre + size / 2 - new Vector2(30, 30));
+        int n = 0;
+        for (int y = (int)b.Y; y < (int)a.Y; y++)
+            for (int x = (int)a.X; x < (int)b.X; x++)
+            {
+                var c = shot.GetPixel(x, y);
+                if (c.Red < 170 && c.Green < 170 && c.Blue < 170) n++;
+            }
+        return n;
+    }
+
+    static void Xdotool(DisplayFixture fx, params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = fx.display.display;
+        Process? p;
+        try { p = Process.Start(psi); }
+        catch (System.ComponentModel.Win32Exception e) { Assert.Fail($"xdotool is needed for input tests: {e.Message}"); return; }
+        using (p)
+        {
+            if (!p!.WaitForExit(30000)) p.Kill();
+            Assert.True(p.ExitCode == 0, "xdotool " + string.Join(" ", args) + ": " + p.StandardError.ReadToEnd());
+        }
+    }
+}
