@@ -86,7 +86,7 @@ public class RenderTestWindowTests
         Assert.Contains("no scene named 'no_such_scene'", run.stderr);
     }
 
-    static void Xdotool(DisplayFixture fx, params string[] args)
+    internal static void Xdotool(DisplayFixture fx, params string[] args)
     {
         var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in args) psi.ArgumentList.Add(a);

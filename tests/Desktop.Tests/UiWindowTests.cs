@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Quillmoor.Content;
 using SkiaSharp;
@@ -54,11 +53,12 @@ public class UiWindowTests
         var row = UiTestScene.Pixel(UiTestScene.RowPoint(2));
         string X(Vector2 p) => ((int)p.X).ToString(System.Globalization.CultureInfo.InvariantCulture);
         string Y(Vector2 p) => ((int)p.Y).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var run = WindowRun.Run(_fx, new[] { "--scene", UiTestScene.Name, "--frames", "420", "--screenshot", "after.png" },
+        var run = WindowRun.Run(_fx, new[] { "--scene", UiTestScene.Name, "--frames", "480", "--screenshot", "after.png" },
             _ =>
             {
-                Xdotool(_fx, "search", "--sync", "--name", "^Quillmoor$",
-                    "mousemove", "--window", "%1", X(button), Y(button), "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2",
+                // The window may show before it takes input: give it a moment.
+                Xdotool(_fx, "search", "--sync", "--name", "^Quillmoor$", "sleep", "1",
+                    "mousemove", "--window", "%1", X(button), Y(button), "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2",
                     "mousemove", "--window", "%1", X(field), Y(field), "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2");
                 // "type" takes every argument after it as text, so it runs on its own.
                 Xdotool(_fx, "type", "--delay", "60", "Hi");
@@ -101,18 +101,5 @@ public class UiWindowTests
         return n;
     }
 
-    static void Xdotool(DisplayFixture fx, params string[] args)
-    {
-        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = fx.display.display;
-        Process? p;
-        try { p = Process.Start(psi); }
-        catch (System.ComponentModel.Win32Exception e) { Assert.Fail($"xdotool is needed for input tests: {e.Message}"); return; }
-        using (p)
-        {
-            if (!p!.WaitForExit(30000)) p.Kill();
-            Assert.True(p.ExitCode == 0, "xdotool " + string.Join(" ", args) + ": " + p.StandardError.ReadToEnd());
-        }
-    }
+    static void Xdotool(DisplayFixture fx, params string[] args) => RenderTestWindowTests.Xdotool(fx, args);
 }
