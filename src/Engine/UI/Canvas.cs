@@ -31,6 +31,8 @@ public sealed class Canvas : Behaviour
     public float referencePixelsPerUnit = 100f;
     /// <summary>When false, pointers pass through everything on this canvas.</summary>
     public bool takesPointers = true;
+    /// <summary>The camera a world-mode canvas is seen through; the main camera when not set.</summary>
+    public Camera? worldCamera;
 
     /// <summary>Screen pixels per canvas unit (screen mode, root canvases only).</summary>
     public float scaleFactor
@@ -112,11 +114,17 @@ public sealed class Canvas : Behaviour
         return top;
     }
 
-    internal static Vector2 WorldToScreenFor(Canvas? root, Vector3 world) =>
-        root is { mode: CanvasMode.World } ? worldToScreen(world) : new Vector2(world.X, world.Y);
+    internal static Vector2 WorldToScreenFor(Canvas? root, Vector3 world)
+    {
+        if (root is not { mode: CanvasMode.World }) return new Vector2(world.X, world.Y);
+        return root.worldCamera is { IsAlive: true } cam ? cam.WorldToScreenPoint(world) : worldToScreen(world);
+    }
 
-    internal static Vector3 ScreenToWorldFor(Canvas? root, Vector2 screen) =>
-        root is { mode: CanvasMode.World } ? screenToWorld(screen) : new Vector3(screen, 0);
+    internal static Vector3 ScreenToWorldFor(Canvas? root, Vector2 screen)
+    {
+        if (root is not { mode: CanvasMode.World }) return new Vector3(screen, 0);
+        return root.worldCamera is { IsAlive: true } cam ? cam.ScreenToWorldPoint(screen) : screenToWorld(screen);
+    }
 
     /// <summary>Brings every canvas's size, layout and element positions up to date now.</summary>
     public static void ForceUpdateCanvases() => UISystem.PrepareCanvases();

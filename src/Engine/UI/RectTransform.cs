@@ -148,12 +148,13 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <summary>Turns a screen point into this element's local space (pivot at the origin).</summary>
+    /// <summary>Turns a screen point into this element's local space (pivot at the origin); NaN while the element is scaled to nothing.</summary>
     public Vector2 ScreenToLocal(Vector2 screenPoint)
     {
         SyncChain();
+        if (!Matrix4x4.Invert(transform.localToWorld, out var toLocal)) return new Vector2(float.NaN, float.NaN);
         var world = Canvas.ScreenToWorldFor(Canvas.RootOf(this), screenPoint);
-        var local = Vector3.Transform(world, transform.worldToLocal);
+        var local = Vector3.Transform(world, toLocal);
         return new Vector2(local.X, local.Y);
     }
 

@@ -81,6 +81,12 @@ public class DrawingTests
         Assert.Equal(200 * 0.5625f, r.width, 2);
         Assert.True(UIEvents.IsOverUI(new Vector2(640 + 90 * 0.5625f, 360)));
         Assert.False(UIEvents.IsOverUI(new Vector2(640 + 110 * 0.5625f, 360)));
+        // A popup scaled to nothing (the start of its pop-in) takes no pointers.
+        panel.rectTransform.Stretch();
+        panel.transform.localScale = Vector3.Zero;
+        Assert.False(UIEvents.IsOverUI(new Vector2(640, 360)));
+        panel.transform.localScale = Vector3.One;
+        Assert.True(UIEvents.IsOverUI(new Vector2(640, 360)));
     }
 
     static UIMesh Build(Graphic g)

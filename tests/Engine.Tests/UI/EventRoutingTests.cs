@@ -94,6 +94,9 @@ public class EventRoutingTests
         Assert.Equal(SelectState.Disabled, b.currentState);
         rig.Run(10); // the tint fades in
         Assert.Equal(b.colors.disabled, b.targetGraphic!.stateTint);
+        b.colors.disabled = new Color(1, 1, 1, 1);   // set by code while disabled: shows without a change of state
+        rig.Run(10);
+        Assert.Equal(Color.White, b.targetGraphic.stateTint);
         b.interactable = true;
         rig.Tap(UiRig.CenterOf(b));
         Assert.Single(log);

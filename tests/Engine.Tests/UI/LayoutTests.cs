@@ -34,6 +34,27 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_world_canvas_is_seen_through_the_camera_in_drawing_and_hits()
+    {
+        using var rig = new UiRig();
+        var cam = new SceneObject("Camera").AddComponent<Camera>();
+        cam.transform.position = new Vector3(2, 0, -10);
+        var world = UIBuild.Canvas("World");
+        world.mode = CanvasMode.World;
+        world.rectTransform.sizeDelta = new Vector2(1, 1);
+        world.transform.position = new Vector3(3, 0, 0);
+        var panel = UIBuild.Panel("Sign", world.transform, Color.White, rounded: false);
+        panel.rectTransform.Stretch();
+        rig.Step();
+        // 112.5 pixels per world unit; the sign's centre is one unit right of the camera.
+        var r = panel.rectTransform.screenRect;
+        Assert.Equal(new Vector2(752.5f, 360), r.center);
+        Assert.Equal(112.5f, r.width, 2);
+        Assert.Same(panel, UIEvents.RaycastFirst(new Vector2(752, 360)).graphic);
+        Assert.False(UIEvents.IsOverUI(new Vector2(640, 360)));
+    }
+
+    [Fact]
     public void Anchors_pivot_position_and_size_give_the_screen_rect()
     {
         using var rig = new UiRig();

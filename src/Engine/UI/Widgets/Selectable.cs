@@ -126,6 +126,8 @@ public abstract class Selectable : Behaviour, IHoverEnterHandler, IHoverExitHand
 
     protected internal override void OnUpdate()
     {
+        // Colours changed by code show without waiting for a change of state.
+        if (StateColor(currentState) != _tintTo) RefreshState(false);
         if (_fade >= 1f) return;
         _fade = colors.fadeDuration <= 0 ? 1f : MathF.Min(1f, _fade + Clock.unscaledFrameTime / colors.fadeDuration);
         ApplyTint();

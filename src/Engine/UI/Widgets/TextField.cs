@@ -223,13 +223,22 @@ public class TextField : Selectable, IFocusHandler
         };
     }
 
-    /// <summary>The caret's x in the text component's local space.</summary>
+    /// <summary>The caret's x in the text component's local space; measured again only when something it depends on changed.</summary>
     internal float CaretX()
     {
         RefreshDisplay();
-        if (textComponent == null) return 0;
-        return LineStart(textComponent) + Width(_shown, _scrollStart, Math.Clamp(_caret, _scrollStart, _shownEnd));
+        if (textComponent is not { } t) return 0;
+        var key = (_caret, _scrollStart, _shownEnd, t.rectTransform.size.X, t.fontSize, t.alignment, _shown);
+        if (key != _caretKey)
+        {
+            _caretKey = key;
+            _caretX = LineStart(t) + Width(_shown, _scrollStart, Math.Clamp(_caret, _scrollStart, _shownEnd));
+        }
+        return _caretX;
     }
+
+    (int, int, int, float, float, TextAlign, string) _caretKey;
+    float _caretX;
 
     internal bool CaretVisible =>
         hasFocus && caretBlinkPeriod > 0 ? ((Clock.realTime - _blinkStart) % caretBlinkPeriod) < caretBlinkPeriod / 2 : hasFocus;
