@@ -30,6 +30,9 @@ public static class BattleScene
         prefabs._bubleTexts = ComicsTemplates.Bubbles();
         prefabs._pointText = ComicsTemplates.Points();
         prefabs._burnShader = new Material("burn") { shared = true };
+        prefabs._plantPrefabs = PlantTemplates.All();
+        prefabs._boom = BoomSheets.Templates();
+        prefabs._mat = PlantMarkers.AimDotMaterial();
 
         var levels = root.AddComponent<AllLevels>();
         LevelTexts.Fill(levels);
@@ -44,6 +47,7 @@ public static class BattleScene
 
         var plantsObject = new SceneObject("PlantControl", root.transform);
         var plants = plantsObject.AddComponent<PlantControl>();
+        PlantMarkers.Attach(plants, root.transform);
 
         var hud = new SceneObject("GameMenu", root.transform);
         var menu = hud.AddComponent<GameMenu>();

@@ -12,6 +12,8 @@ public static class Bonuses
     /// <summary>The earthquake bonus is armed.</summary>
     public static bool canShake;
     public static bool reloading;
+    /// <summary>The fast-reload period runs: the plants skip their reload loops.</summary>
+    public static bool isReload => reloading;
 
     static Bonuses() => ProcessReset.Register(() => { count = 0; canShake = false; reloading = false; });
 

@@ -1,0 +1,35 @@
+using Quillmoor.Engine;
+
+namespace Quillmoor.Content;
+
+/// <summary>The plant control's and the plants' sounds, synthesized once.</summary>
+public static class PlantSounds
+{
+    /// <summary>A quick run of five pops.</summary>
+    public static AudioClip PeaVolley => Sounds.Get("pea_volley", () =>
+    {
+        var pop = Synth.Mix(
+            Synth.Tone(Wave.Sine, 520, 180, 0.09f, Envelope.Hit, 0.45f),
+            Synth.Noise(0.05f, Envelope.Hit, 0.25f, smoothing: 0.5f));
+        return Synth.Sequence((0, pop), (0.02f, pop), (0.04f, pop), (0.06f, pop), (0.08f, pop));
+    });
+
+    /// <summary>Rising blips while the magazine refills.</summary>
+    public static AudioClip Reload => Sounds.Get("plant_reload", () => Synth.Sequence(
+        (0, Synth.Tone(Wave.Triangle, 300, 420, 0.08f, Envelope.Pluck, 0.35f)),
+        (0.12f, Synth.Tone(Wave.Triangle, 420, 560, 0.08f, Envelope.Pluck, 0.35f)),
+        (0.24f, Synth.Tone(Wave.Triangle, 560, 760, 0.1f, Envelope.Pluck, 0.35f))));
+
+    /// <summary>The ground rumbles.</summary>
+    public static AudioClip Earthquake => Sounds.Get("earthquake", () => Synth.Mix(
+        Synth.Tone(Wave.Noise, 60, 30, 1.2f, new Envelope(0.05f, 0.3f, 0.7f, 0.5f), 0.6f),
+        Synth.Tone(Wave.Sine, 55, 35, 1.2f, Envelope.Pad, 0.4f)));
+
+    /// <summary>Seeds turn into coins.</summary>
+    public static AudioClip Coins => Sounds.Get("sack_coins", () => Synth.Sequence(
+        (0, Synth.Tone(Wave.Square, 1320, 1320, 0.08f, Envelope.Pluck, 0.2f)),
+        (0.07f, Synth.Tone(Wave.Square, 1760, 1760, 0.16f, Envelope.Pluck, 0.2f))));
+
+    /// <summary>A low buzz: the plant cannot shoot now.</summary>
+    public static AudioClip NoShot => Sounds.Get("plant_no_shot", () => Synth.Tone(Wave.Square, 160, 140, 0.12f, Envelope.Hit, 0.2f));
+}

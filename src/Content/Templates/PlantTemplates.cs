@@ -1,0 +1,14 @@
+using Quillmoor.Engine;
+
+namespace Quillmoor.Content;
+
+/// <summary>The plant templates of the battle registry, by plant type.</summary>
+public static class PlantTemplates
+{
+    public static Template?[] All()
+    {
+        var list = new Template?[(int)PLANT_TYPE.TOTAL];
+        list[(int)PLANT_TYPE.PEAS] = PlantPeas.Template();
+        return list;
+    }
+}
