@@ -56,9 +56,11 @@ public static class DesktopHost
         {
             if (!StartScene(options)) return 1;
             int frame = 0;
+            int fps = Application.targetFrameRate;
             while (true)
             {
                 if (Raylib.WindowShouldClose()) break;
+                if (Application.targetFrameRate != fps) Raylib.SetTargetFPS(fps = Application.targetFrameRate);
                 var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Screen.width, Screen.height);
                 var inputFrame = input.Read(letterbox);
                 input.UpdateFocus();

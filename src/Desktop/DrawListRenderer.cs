@@ -36,6 +36,7 @@ public sealed class DrawListRenderer : IDisposable
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(ToRaylib(list.clearColor.ToRgba32()));
         Rlgl.DisableBackfaceCulling();
+        Blend(additive: false);
 
         var vertices = CollectionsMarshal.AsSpan(list.vertices);
         var indices = CollectionsMarshal.AsSpan(list.indices);
@@ -46,11 +47,7 @@ public sealed class DrawListRenderer : IDisposable
         {
             ref var cmd = ref commands[c];
             if (cmd.clip != clip) { SetClip(clip = cmd.clip); }
-            if (cmd.additive != additive)
-            {
-                additive = cmd.additive;
-                if (additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive); else Raylib.EndBlendMode();
-            }
+            if (cmd.additive != additive) Blend(additive = cmd.additive);
             if (cmd.kind == DrawKind.Text)
             {
                 if (cmd.text != null) _font.Draw(cmd.text, cmd.textPosition, cmd.fontSize, ToRaylib(cmd.color));
@@ -89,7 +86,7 @@ public sealed class DrawListRenderer : IDisposable
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
-        if (additive) Raylib.EndBlendMode();
+        Raylib.EndBlendMode();
         if (clip.width >= 0) Raylib.EndScissorMode();
         Raylib.EndTextureMode();
     }
@@ -139,6 +136,16 @@ public sealed class DrawListRenderer : IDisposable
             g.regionVersion = t.version;
         }
         return g.region;
+    }
+
+    // Colour blends as usual, but the frame's alpha only ever grows: the finished frame stays opaque, so the
+    // window shows it unchanged and screenshots have no see-through pixels.
+    static void Blend(bool additive)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (additive) Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE, Rlgl.ZERO, Rlgl.ONE, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        else Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
     }
 
     static void SetClip(Rect r)

@@ -38,11 +38,19 @@ public class RenderTestWindowTests
             using var shot = WindowRun.Screenshot(run, "shot.png");
             AssertProbes(shot);
 
-            // Not one flat colour, and the world text is drawn inside its box.
+            // Not one flat colour, and opaque everywhere: translucent drawing must not leave see-through pixels.
             var distinct = new HashSet<SKColor>();
-            for (int y = 0; y < shot.Height; y += 7)
-                for (int x = 0; x < shot.Width; x += 7) distinct.Add(shot.GetPixel(x, y));
+            int seeThrough = 0;
+            for (int y = 0; y < shot.Height; y++)
+                for (int x = 0; x < shot.Width; x++)
+                {
+                    var c = shot.GetPixel(x, y);
+                    if (c.Alpha != 255) seeThrough++;
+                    if (x % 7 == 0 && y % 7 == 0) distinct.Add(c);
+                }
             Assert.True(distinct.Count > 50, $"only {distinct.Count} colours");
+            Assert.Equal(0, seeThrough);
+            // The world text is drawn inside its box.
             var box = RenderTestScene.TextBox;
             int bright = 0;
             for (int y = (int)box.yMin; y < box.yMax; y++)
