@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmoor.Content;
+using Quillmoor.Engine;
 using SkiaSharp;
 
 namespace Quillmoor.Tests;
@@ -46,11 +47,13 @@ public class UiWindowTests
     }
 
     [WindowFact]
-    public void A_real_click_reaches_the_button_and_typing_and_dragging_reach_the_field_and_the_list()
+    public void A_real_click_reaches_the_button_and_typing_dragging_and_the_alert_work_through_the_window()
     {
         var button = UiTestScene.Pixel(UiTestScene.ButtonAt);
         var field = UiTestScene.Pixel(UiTestScene.FieldAt);
         var row = UiTestScene.Pixel(UiTestScene.RowPoint(2));
+        var ask = UiTestScene.Pixel(UiTestScene.AskAt);
+        var yes = UiTestScene.Pixel(AlertDialog.PositiveButtonAt);
         string X(Vector2 p) => ((int)p.X).ToString(System.Globalization.CultureInfo.InvariantCulture);
         string Y(Vector2 p) => ((int)p.Y).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var run = WindowRun.Run(_fx, new[] { "--scene", UiTestScene.Name, "--frames", "480", "--screenshot", "after.png" },
@@ -65,7 +68,9 @@ public class UiWindowTests
                 Xdotool(_fx, "search", "--name", "^Quillmoor$",
                     "mousemove", "--window", "%1", X(row), Y(row), "mousedown", "1", "sleep", "0.1",
                     "mousemove", "--window", "%1", X(row), Y(row - new Vector2(0, 60)), "sleep", "0.1",
-                    "mousemove", "--window", "%1", X(row), Y(row - new Vector2(0, 120)), "sleep", "0.1", "mouseup", "1");
+                    "mousemove", "--window", "%1", X(row), Y(row - new Vector2(0, 120)), "sleep", "0.1", "mouseup", "1", "sleep", "0.2",
+                    "mousemove", "--window", "%1", X(ask), Y(ask), "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.3",
+                    "mousemove", "--window", "%1", X(yes), Y(yes), "mousedown", "1", "sleep", "0.15", "mouseup", "1");
             });
         try
         {
@@ -76,6 +81,7 @@ public class UiWindowTests
                 .Select(l => l[(l.IndexOf(UiTestScene.TypedLine, StringComparison.Ordinal) + UiTestScene.TypedLine.Length)..].TrimEnd());
             Assert.Equal(new[] { "H", "Hi" }, typed);
             Assert.True(lines.Any(l => l.Contains(UiTestScene.ScrolledLine)), run.stderr);
+            Assert.Equal(1, lines.Count(l => l.Contains(UiTestScene.AnsweredLine + "1")));
             // The typed text now shows in the field.
             Assert.True(DarkPixels(shot, UiTestScene.FieldAt, UiTestScene.FieldSize) > 60);
         }

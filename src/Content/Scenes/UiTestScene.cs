@@ -4,9 +4,10 @@ using Quillmoor.Engine;
 namespace Quillmoor.Content;
 
 /// <summary>
-/// The UI test card: a canvas with a button, a click counter, a text field, a toggle, a slider and a
-/// vertical scroll view of coloured rows. A click on the button logs <see cref="ClickedLine"/>, the first
-/// scroll of the list <see cref="ScrolledLine"/>, and every change of the field <see cref="TypedLine"/> and the text.
+/// The UI test card: a canvas with a button, a click counter, a text field, a toggle, a slider, a button
+/// that opens an alert, and a vertical scroll view of coloured rows. A click on the button logs <see cref="ClickedLine"/>, the first
+/// scroll of the list <see cref="ScrolledLine"/>, every change of the field <see cref="TypedLine"/> and the text,
+/// and the alert's answer <see cref="AnsweredLine"/> and the index (−1 for a cancel).
 /// Positions are canvas units from the canvas centre (a 1280-high canvas); <see cref="Pixel"/> turns them into render pixels.
 /// </summary>
 public static class UiTestScene
@@ -15,6 +16,8 @@ public static class UiTestScene
     public const string ClickedLine = "ui_test: button clicked";
     public const string ScrolledLine = "ui_test: list scrolled";
     public const string TypedLine = "ui_test: name is ";
+    public const string AnsweredLine = "ui_test: alert answered ";
+    public static readonly Vector2 AskAt = new(-560, -570), AskSize = new(440, 120);
 
     public static readonly Vector2 ButtonAt = new(-560, 260), ButtonSize = new(700, 200);
     public static readonly Vector2 FieldAt = new(-560, -150), FieldSize = new(760, 130);
@@ -59,7 +62,11 @@ public static class UiTestScene
         toggle.rectTransform.Place(UIBuild.Center, UIBuild.Center, FieldAt + new Vector2(-160, -170), new Vector2(440, 90));
 
         var slider = UIBuild.Slider("Volume", canvas, 0.6f);
-        slider.rectTransform.Place(UIBuild.Center, UIBuild.Center, FieldAt + new Vector2(0, -320), new Vector2(760, 60));
+        slider.rectTransform.Place(UIBuild.Center, UIBuild.Center, FieldAt + new Vector2(0, -290), new Vector2(760, 60));
+
+        var ask = UIBuild.Button("Ask", canvas, "Ask", UISkin.Sun, 60, () =>
+            AlertDialog.Show("A question", "Do you like the garden?", "No", "Yes", r => Log.Info(AnsweredLine + r.index.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        ask.rectTransform.Place(UIBuild.Center, UIBuild.Center, AskAt, AskSize);
 
         var list = UIBuild.ScrollView("List", canvas, new Vector2(ScrollSize.X - 24, RowGap + Rows * (RowHeight + RowGap)), horizontal: false, vertical: true);
         list.rectTransform.Place(UIBuild.Center, UIBuild.Center, ScrollAt, ScrollSize);

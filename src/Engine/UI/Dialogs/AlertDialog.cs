@@ -33,6 +33,10 @@ public sealed class AlertDialog : ModalDialog
     /// <summary>Platform notice: an alert was dismissed without a button.</summary>
     public static event Action? cancelled { add => _cancelled += value; remove => _cancelled -= value; }
 
+    public static readonly Vector2 PanelSize = new(1200, 600), ButtonSize = new(460, 140);
+    /// <summary>Where the buttons' centres stand, in canvas units from the canvas centre: negative left, positive right.</summary>
+    public static readonly Vector2 NegativeButtonAt = new(-280, 110 - 300), PositiveButtonAt = new(280, 110 - 300);
+
     readonly string[] _labels = new string[2];
     Action<AlertResult>? _onAnswer;
 
@@ -57,7 +61,7 @@ public sealed class AlertDialog : ModalDialog
     void BuildLook()
     {
         var panel = UIBuild.Panel("Panel", transform, UISkin.Paper);
-        panel.rectTransform.Place(UIBuild.Center, UIBuild.Center, Vector2.Zero, new Vector2(1200, 600));
+        panel.rectTransform.Place(UIBuild.Center, UIBuild.Center, Vector2.Zero, PanelSize);
         var t = UIBuild.Label("Title", panel.transform, title, 64, UISkin.Ink, TextAlign.Top);
         t.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -48), new Vector2(1080, 90));
         var m = UIBuild.Label("Message", panel.transform, message, 46, UISkin.Ink, TextAlign.Center);
@@ -68,9 +72,9 @@ public sealed class AlertDialog : ModalDialog
         {
             if (_labels[i].Length == 0) continue;
             int index = i;
-            var b = UIBuild.Button(i == 0 ? "Negative" : "Positive", panel.transform, _labels[i], i == 0 ? UISkin.Sun : UISkin.Leaf, 50, () => Choose(index));
-            float x = both ? (i == 0 ? -280 : 280) : 0;
-            b.rectTransform.Place(new Vector2(0.5f, 0), UIBuild.Center, new Vector2(x, 110), new Vector2(460, 140));
+            var b = UIBuild.Button(i == 0 ? "Negative" : "Positive", panel.transform, _labels[i], i == 0 ? UISkin.Sun : UISkin.Leaf, 58, () => Choose(index));
+            var at = both ? (i == 0 ? NegativeButtonAt : PositiveButtonAt) : new Vector2(0, PositiveButtonAt.Y);
+            b.rectTransform.Place(UIBuild.Center, UIBuild.Center, at, ButtonSize);
             if (i == 0) negativeButton = b; else positiveButton = b;
         }
     }

@@ -58,9 +58,9 @@ public sealed class TextPrompt : ModalDialog
         field = UIBuild.TextField("Field", panel.transform, placeholder);
         field.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, -20), new Vector2(1100, 120));
         field.SetTextWithoutNotify(initial);
-        cancelButton = UIBuild.Button("Cancel", panel.transform, cancelLabel, UISkin.Sun, 50, Cancel);
+        cancelButton = UIBuild.Button("Cancel", panel.transform, cancelLabel, UISkin.Sun, 58, Cancel);
         cancelButton.rectTransform.Place(new Vector2(0.5f, 0), UIBuild.Center, new Vector2(-300, 110), new Vector2(480, 140));
-        confirmButton = UIBuild.Button("Confirm", panel.transform, confirmLabel, UISkin.Leaf, 50, Confirm);
+        confirmButton = UIBuild.Button("Confirm", panel.transform, confirmLabel, UISkin.Leaf, 58, Confirm);
         confirmButton.rectTransform.Place(new Vector2(0.5f, 0), UIBuild.Center, new Vector2(300, 110), new Vector2(480, 140));
     }
 
