@@ -237,7 +237,8 @@ public static class World
         if (Application.isQuitting) return;
         Application.isQuitting = true;
         ForEachActive(b => b.OnAppQuit(), "application quit");
-        Shutdown();
+        // The process is ending: objects go with their destroy hooks, but clocks and flags stay as they are.
+        DestroyAllObjects();
     }
 
     static void ForEachActive(Action<Behaviour> a, string what)
@@ -251,11 +252,16 @@ public static class World
         }
     }
 
-    /// <summary>Destroys every object of every scene and clears the engine's state.</summary>
-    internal static void Shutdown()
+    static void DestroyAllObjects()
     {
         foreach (var s in SceneManager.AllScenes())
             for (int i = s.roots.Count - 1; i >= 0; i--) DestroyNow(s.roots[i]);
+    }
+
+    /// <summary>Destroys every object of every scene and clears the engine's state.</summary>
+    internal static void Shutdown()
+    {
+        DestroyAllObjects();
         Active.Clear(); _activeHoles = 0;
         FirstFramePending.Clear();
         Routines.Clear();

@@ -185,3 +185,26 @@ public class LifecycleTests : IDisposable
         Assert.Same(a.GetComponent<Probe>(), a.GetComponent<Behaviour>());
     }
 }
+
+public sealed class Quitter : Behaviour
+{
+    public static readonly List<string> Seen = new();
+    protected override void OnAppQuit() => Seen.Add($"quit quitting={Application.isQuitting}");
+    protected override void OnDestroyed() => Seen.Add($"destroy quitting={Application.isQuitting}");
+}
+
+public class QuitTests
+{
+    [Fact]
+    public void Quit_runs_quit_hooks_then_destroy_hooks_and_stays_quitting()
+    {
+        using var host = new HeadlessHost();
+        Quitter.Seen.Clear();
+        new SceneObject("q").AddComponent<Quitter>();
+        host.Step();
+        World.Quit();
+        Assert.Equal(new[] { "quit quitting=True", "destroy quitting=True" }, Quitter.Seen);
+        Assert.True(Application.isQuitting);
+        Assert.Null(World.Find<Quitter>());
+    }
+}
