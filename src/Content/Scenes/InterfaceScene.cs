@@ -12,7 +12,7 @@ public static class InterfaceScene
     public const string Name = "interface";
     public const int Index = 1;
 
-    static readonly Color PanelColor = new(1f, 0.97f, 0.88f, 0.94f);
+    static readonly Color PanelColor = new(1f, 0.97f, 0.88f, 1f);
 
     public static void Build(Scene scene)
     {
@@ -85,6 +85,11 @@ public static class InterfaceScene
             var name = UIBuild.Label("Name", card.transform, "", 72, UISkin.Ink);
             name.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(520, 200));
             name.sceneObject.AddComponent<LocalizedUIText>().textId = ids[i];
+            var picture = UIBuild.Element("Picture", card.transform).sceneObject.AddComponent<Image>();
+            picture.sprite = Art.Sprite(BattleArt.Background(i));
+            picture.preserveAspect = true;
+            picture.raycastTarget = false;
+            picture.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, -80), new Vector2(480, 420));
         }
         BackButton(map);
     }

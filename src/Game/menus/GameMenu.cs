@@ -30,6 +30,12 @@ public class GameMenu : BaseMenu
     public virtual void ShowTempUpgrade(int index, int value) { }
     public virtual void ShowAdditionalLife() { }
     public virtual void Pause() { }
+
+    /// <summary>The back key on the HUD pauses the battle rather than hiding the HUD.</summary>
+    public override void ClickBackButton()
+    {
+        if (activePopupMenu == null && activeMenu == this) Pause();
+    }
     public virtual void PrepareGameOver(int points, int coins, bool newHighScore) { }
     public virtual void GameOver(bool win) { }
 }

@@ -237,3 +237,26 @@ public class BackKeyTests
         Assert.Same(rig.B, BaseMenu.activeMenu);
     }
 }
+
+public class HudBackKeyTests
+{
+    sealed class CountingHud : GameMenu
+    {
+        public int pauses;
+        public override void Pause() => pauses++;
+    }
+
+    [Fact]
+    public void Escape_on_the_battle_HUD_asks_for_the_pause_and_leaves_the_HUD_shown()
+    {
+        using var host = new Quillmoor.Engine.Hosting.HeadlessHost();
+        var hud = new SceneObject("HUD").AddComponent<CountingHud>();
+        hud.Open();
+        host.Step();
+        host.PressKey(Key.Escape);
+        host.Run(2);
+        Assert.Equal(1, hud.pauses);
+        Assert.Same(hud, BaseMenu.activeMenu);
+        Assert.True(hud.sceneObject.activeSelf);
+    }
+}
