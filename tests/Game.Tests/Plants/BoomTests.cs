@@ -90,6 +90,7 @@ public sealed class BoomTests : IDisposable
         Assert.Equal(98, survivor.health);
         Assert.Equal(before + points, GameLogic.levelPoints);
         Assert.Equal(kills >= 5 ? 1 : 0, _progress.inc.Count(a => a == ACHIEVEMENT.GODLIKE));
+        Assert.Equal(kills >= 5, ComicsText.prev?.type == COMICS_TEXT.GODLIKE);
     }
 
     [Fact]
