@@ -14,6 +14,7 @@ public static class Program
             return 1;
         }
         ContentSetup.RegisterAll();
+        if (options.battle != null) EnemyDebugKeys.Install(Environment.GetEnvironmentVariable("QUILLMOOR_ENEMY_KEYS"));
         return DesktopHost.Run(options);
     }
 }

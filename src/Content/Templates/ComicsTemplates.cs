@@ -6,8 +6,8 @@ namespace Quillmoor.Content;
 /// <summary>The hit word, the speech bubbles and the floating points, with their pop clips.</summary>
 public static class ComicsTemplates
 {
-    /// <summary>Pixels of a word cell per local unit; with the word's placement a word stands about 0.75 units high.</summary>
-    const float WordPixelsPerUnit = 93f;
+    /// <summary>Pixels of a word cell per local unit; with the word's placement a word stands about 0.9 units high.</summary>
+    const float WordPixelsPerUnit = 76f;
     /// <summary>Pixels per template unit of a bubble; the bubble's display scale is 0.0075 × the character size.</summary>
     const float BubblePixelsPerUnit = 1.25f;
 

@@ -233,14 +233,14 @@ public static class EnemyWalkerTemplates
         e.duration = 1.1f;
         e.removeWhenDone = true;
         e.sprite = Art.Sprite(EnemyArt.Flame);
-        e.rate = 45;
+        e.rate = 70;
         e.direction = 90;
         e.spread = 40;
-        e.lifetime = new Vector2(0.25f, 0.5f);
+        e.lifetime = new Vector2(0.3f, 0.55f);
         e.speed = new Vector2(0.5f, 1.2f);
-        e.size = new Vector2(0.14f, 0.28f);
+        e.size = new Vector2(0.18f, 0.34f);
         e.endSize = 0.3f;
-        e.area = new Vector2(0.16f, 0.05f);
+        e.area = new Vector2(0.24f, 0.08f);
         e.startColor = Color.White;
         e.endColor = new Color(1, 0.25f, 0.1f, 0);
         return e;

@@ -567,9 +567,12 @@ public partial class JumpEnemy : BaseEnemy
         if (_burnMat == null) return;
         float b = Math.Clamp(_burnTime, 0, 1);
         _burnMat.SetFloat("_BurnOffsetY", b * 0.666f);
-        var ember = new Color(1f, 0.55f, 0.2f, 1f);
-        var charred = new Color(0.12f, 0.08f, 0.06f, 0f);
-        _burnMat.color = Color.Lerp(charred, ember, b);
+        // Glowing at first, then charred black, and only at the very end gone.
+        var ember = new Color(1f, 0.62f, 0.38f, 1f);
+        var charred = new Color(0.16f, 0.1f, 0.08f, 1f);
+        var c = Color.Lerp(charred, ember, b * b);
+        c.a = Math.Min(1f, b * 4f);
+        _burnMat.color = c;
     }
 
     void Burn()
