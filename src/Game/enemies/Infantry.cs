@@ -39,6 +39,8 @@ public class Infantry : JumpEnemy
     {
         if (_phase == JUMP_ENEMY_PHASE.ATTACK_START)
         {
+            // The grenade only shows: it hurts nobody.
+            Boom.Show(transform.position, 2 * CONST.CELL_RADIUS, GRENADE_DAMAGE, false, 0, false);
             World.Destroy(sceneObject);
         }
         base.NextPhase(blend);

@@ -67,6 +67,7 @@ public class InfantryTests
         Assert.Equal(1, RecordingProgress.Count(w.progress.inc, ACHIEVEMENT.INFANTRY_GRENADE));
         w.host.RunSeconds(2);
         Assert.Equal(6, Fertilizer.GetCount());
+        Assert.Empty(Boom.all);
     }
 
     [Fact]

@@ -95,7 +95,12 @@ public class WalkerLifeTests
         Assert.Equal(0, e.AnimLength((int)JUMP_ENEMY_ANIM.ATTACK_LOOP));
         w.RunTo(e, JUMP_ENEMY_PHASE.ATTACK_START);
         Assert.Same(Node.endNodes[1], e.currentNode);
+        var other = w.Spawn<HeavyInfantry>(ENEMY_TYPE.HEAVY_INFANTRY, 2);
         Assert.True(w.host.RunUntil(() => !e.IsAlive, 200));
+        // The explosion shows where it stood, and hurts nobody.
+        var boom = Assert.Single(Boom.all);
+        Assert.Equal(2 * CONST.CELL_RADIUS, boom.radius, 4);
+        Assert.Equal(CONST.HEAVY_INFANTRY_HEALTH, other.health);
         Assert.Equal(2, Fertilizer.all[1].GetHealth());
         Assert.Equal(3, Fertilizer.all[0].GetHealth());
         Assert.Equal(0, GameLogic.killEnemyCount);
