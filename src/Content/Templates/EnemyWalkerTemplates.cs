@@ -116,7 +116,7 @@ public static class EnemyWalkerTemplates
         walker.slowdownObject = SlowLook(o.transform, height);
         walker.freezeObject = FreezeLook(o.transform, height);
         walker.freezeDestroyObject = FreezeBreak(o.transform, height);
-        (walker.poisonObject, walker.poisonEmitter) = PoisonLook(o.transform, height, walker);
+        (walker.poisonObject, walker.poisonEmitter) = PoisonLook(o.transform, height);
         walker._burnFX = BurnFlame(o.transform);
     });
 
@@ -166,11 +166,8 @@ public static class EnemyWalkerTemplates
         e.area = new Vector2(0.22f, height * 0.45f);
         e.startColor = Color.White;
         e.endColor = Palette.ToEngine(Palette.Ice).WithAlpha(0);
-        var crust = Picture("Ice", o.transform, EnemyArt.IceCrust, height * 0.78f, new Vector3(0, 0, 0.01f), new Vector2(0.5f, 0.5f));
-        crust.enabled = false;
-        var look = o.AddComponent<FreezeLook>();
-        look.emitter = e;
-        look.crust = crust;
+        e.enabled = false;
+        Picture("Ice", o.transform, EnemyArt.IceCrust, height * 0.78f, new Vector3(0, 0, 0.01f), new Vector2(0.5f, 0.5f)).sceneObject.SetActive(false);
         return o;
     }
 
@@ -193,11 +190,12 @@ public static class EnemyWalkerTemplates
         e.spinRange = new Vector2(-360, 360);
         e.area = new Vector2(0.2f, height * 0.4f);
         e.endColor = Color.White.WithAlpha(0.2f);
+        e.enabled = false;
         return o;
     }
 
     /// <summary>Green bubbles rise out of a poison cloud.</summary>
-    static (SceneObject, ParticleEmitter) PoisonLook(Transform parent, float height, BaseEnemy enemy)
+    static (SceneObject, ParticleEmitter) PoisonLook(Transform parent, float height)
     {
         var o = new SceneObject("Poison", parent);
         o.transform.localPosition = new Vector3(0, height * 0.45f, -0.025f);
@@ -214,12 +212,8 @@ public static class EnemyWalkerTemplates
         e.endSize = 1.4f;
         e.area = new Vector2(0.2f, height * 0.35f);
         e.endColor = Palette.ToEngine(Palette.Poison).WithAlpha(0);
-        var cloud = Picture("Cloud", o.transform, EnemyArt.PoisonCloud, height * 0.9f, new Vector3(0, 0, 0.01f), new Vector2(0.5f, 0.5f));
-        cloud.enabled = false;
-        var look = o.AddComponent<PoisonLook>();
-        look.enemy = enemy;
-        look.bubbles = e;
-        look.cloud = cloud;
+        e.enabled = false;
+        Picture("Cloud", o.transform, EnemyArt.PoisonCloud, height * 0.9f, new Vector3(0, 0, 0.01f), new Vector2(0.5f, 0.5f)).sceneObject.SetActive(false);
         return (o, e);
     }
 
@@ -243,6 +237,7 @@ public static class EnemyWalkerTemplates
         e.area = new Vector2(0.24f, 0.08f);
         e.startColor = Color.White;
         e.endColor = new Color(1, 0.25f, 0.1f, 0);
+        e.enabled = false;
         return e;
     }
 

@@ -97,7 +97,11 @@ public abstract class BaseEnemy : Behaviour
         SetDefaultEffect();
         UnsetPoisonEffect();
         var fx = Emitter(freezeDestroyObject);
-        fx?.Stop(clear: true);
+        if (fx != null)
+        {
+            fx.Stop(clear: true);
+            fx.enabled = false;
+        }
     }
 
     protected override void OnDestroyed() => Remove(this);
@@ -217,6 +221,7 @@ public abstract class BaseEnemy : Behaviour
                 anim.Stop();
                 var fx = Emitter(freezeObject);
                 if (fx != null && fx.isPlaying) fx.Pause();
+                if (poisonEmitter.Alive() && poisonEmitter!.isPlaying) poisonEmitter.Pause();
             }
             return;
         }
@@ -228,6 +233,7 @@ public abstract class BaseEnemy : Behaviour
         }
         var freeze = Emitter(freezeObject);
         if (freeze != null && _freezeTime > 0 && !freeze.isPlaying) freeze.Play();
+        if (_poisonTime > 0 && poisonEmitter.Alive() && poisonEmitter!.isPaused) poisonEmitter.Play();
         _time += Clock.frameTime * GetCoef();
         UpdateEffect(Clock.frameTime);
         if (!_isEating) PhaseUpdate();
@@ -285,7 +291,12 @@ public abstract class BaseEnemy : Behaviour
             _freezeTime -= deltaTime;
             if (_freezeTime <= 0)
             {
-                Emitter(freezeDestroyObject)?.Play();
+                var burst = Emitter(freezeDestroyObject);
+                if (burst != null)
+                {
+                    burst.enabled = true;
+                    burst.Play();
+                }
                 SetDefaultEffect();
             }
         }
@@ -324,7 +335,7 @@ public abstract class BaseEnemy : Behaviour
         return true;
     }
 
-    public virtual void SetFreezeEffect() => Emitter(freezeObject)?.Play();
+    public virtual void SetFreezeEffect() => ShowLook(freezeObject, Emitter(freezeObject), true);
 
     public virtual void Poison(float time)
     {
@@ -337,19 +348,48 @@ public abstract class BaseEnemy : Behaviour
         else _poisonTime = MathF.Max(_poisonTime, time);
     }
 
-    public virtual void SetPoisonEffect() { }
+    /// <summary>Nothing for the poison itself; the poison object's look shows.</summary>
+    public virtual void SetPoisonEffect() => ShowLook(poisonObject, poisonEmitter, true);
 
-    public virtual void UnsetPoisonEffect() => _poisonTime = 0;
+    public virtual void UnsetPoisonEffect()
+    {
+        _poisonTime = 0;
+        ShowLook(poisonObject, poisonEmitter, false);
+    }
 
     public virtual void SetDefaultEffect()
     {
         _slowdownTime = 0;
         slowdownObject?.SetActive(false);
         _freezeTime = 0;
-        Emitter(freezeObject)?.Stop(clear: true);
+        ShowLook(freezeObject, Emitter(freezeObject), false);
     }
 
     protected static ParticleEmitter? Emitter(SceneObject? o) => o.Alive() ? o!.GetComponent<ParticleEmitter>() : null;
+
+    /// <summary>
+    /// Starts or ends an effect's look: its particles, and the pictures below its object. An effect that is off
+    /// costs nothing per frame: its emitter is disabled and its pictures are hidden.
+    /// </summary>
+    static void ShowLook(SceneObject? look, ParticleEmitter? particles, bool on)
+    {
+        if (particles.Alive())
+        {
+            if (on)
+            {
+                particles!.enabled = true;
+                particles.Play();
+            }
+            else
+            {
+                particles!.Stop(clear: true);
+                particles.enabled = false;
+            }
+        }
+        if (!look.Alive()) return;
+        var t = look!.transform;
+        for (int i = 0; i < t.childCount; i++) t.GetChild(i).sceneObject.SetActive(on);
+    }
 
     // ---------- rows, the frog ----------
 

@@ -552,6 +552,7 @@ public partial class JumpEnemy : BaseEnemy
             if (_burnFX.Alive())
             {
                 _burnFX!.transform.SetParent(transform.parent, keepWorldPose: true);
+                _burnFX.enabled = true;
                 _burnFX.Play();
             }
         }

@@ -194,6 +194,36 @@ public class StatusEffectTests
         Assert.Equal(CONST.EFFECT_POISON_TIME, plain.poisonTime);
     }
 
+    static bool Shown(SceneObject look) => look.transform.GetChild(0).sceneObject.activeSelf;
+
+    [Fact]
+    public void Each_effect_shows_its_look_while_it_runs_and_nothing_runs_while_it_is_off()
+    {
+        using var w = new WalkerWorld();
+        var e = Walking(w);
+        var ice = e.freezeObject!.GetComponent<ParticleEmitter>()!;
+        Assert.False(ice.enabled);
+        Assert.False(Shown(e.freezeObject));
+        Assert.False(e.slowdownObject!.activeSelf);
+        Assert.False(e.poisonEmitter!.enabled);
+
+        e.Slowdown(1);
+        Assert.True(e.slowdownObject.activeSelf);
+        e.Freeze(1);
+        Assert.False(e.slowdownObject.activeSelf);
+        Assert.True(ice.enabled && ice.isEmitting);
+        Assert.True(Shown(e.freezeObject));
+        e.Poison(1);
+        Assert.True(e.poisonEmitter.isEmitting);
+        Assert.True(Shown(e.poisonObject!));
+
+        w.host.RunSeconds(1.2f);
+        Assert.False(ice.enabled);
+        Assert.False(Shown(e.freezeObject));
+        Assert.False(e.poisonEmitter.enabled);
+        Assert.False(Shown(e.poisonObject!));
+    }
+
     [Fact]
     public void Pausing_mid_clip_resumes_the_clip_from_its_time()
     {
