@@ -15,6 +15,7 @@ public static class Program
         }
         ContentSetup.RegisterAll();
         if (options.battle != null) EnemyDebugKeys.Install(Environment.GetEnvironmentVariable("QUILLMOOR_ENEMY_KEYS"));
+        if (options.battle != null) PlantDebugKeys.Install();
         return DesktopHost.Run(options);
     }
 }

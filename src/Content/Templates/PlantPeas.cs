@@ -81,12 +81,13 @@ public static class PlantPeas
 
         var reload = new SceneObject("reload", root.transform);
         reload.transform.localPosition = new Vector3(0.3f, 0, -0.01f);
-        reload.transform.localScale = new Vector3(0.5f, 0.5f, 1);
+        reload.transform.localScale = new Vector3(0.6f, 0.6f, 1);
         reload.AddComponent<MeshHolder>();
         reload.AddComponent<MeshRenderer>().sharedMaterial = new Material("plant_reload", PeaGunArt.ReloadDisc) { shared = true };
+        // The fill is the part of the reload still to go: it stays dark while the done part fills in gold.
         var circle = reload.AddComponent<CircleFillMesh>();
-        circle.activeColor = new Color(1f, 0.82f, 0.2f, 0.95f);
-        circle.inactiveColor = new Color(0.12f, 0.18f, 0.1f, 0.5f);
+        circle.activeColor = new Color(0.12f, 0.18f, 0.1f, 0.55f);
+        circle.inactiveColor = new Color(1f, 0.82f, 0.2f, 1f);
 
         var info = root.AddComponent<AmmoInfo>();
         info.firstBullet = bullet;

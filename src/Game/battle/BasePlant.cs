@@ -184,6 +184,8 @@ public partial class BasePlant : Behaviour
         _time = 0;
         anim?.Play(_animName[(int)PLANT_PHASE.RELOAD_START], 0);
         PlaySound(relSound);
+        // As when the magazine runs dry: the circle starts full and the icons give way to it.
+        ammoInfo?.Reload(1);
     }
 
     /// <summary>Shows a full magazine.</summary>
