@@ -84,6 +84,19 @@ public class WalkerMendTests
     }
 
     [Fact]
+    public void A_wave_entry_with_speed_scale_0_sends_a_walker_at_its_own_speed()
+    {
+        using var f = new Battle.BattleFixture(Battle.BattleFixture.Level("INFANTRY 1000 0 False 0\nWAVE 0"));
+        f.StartPlay();
+        Assert.True(f.host.RunUntil(() => f.Walkers > 0, 120));
+        var e = (JumpEnemy)BaseEnemy.all[0];
+        f.host.Run(2);
+        Assert.Equal(1, e.speedScale);
+        Assert.True(Log.Contains("Infantry: speedScale 0 replaced by 1", LogLevel.Warning));
+        Assert.InRange(e.AnimLength((int)JUMP_ENEMY_ANIM.MOVE), 2.5f * 0.85f, 2.5f * 1.15f);
+    }
+
+    [Fact]
     public void A_speed_scale_of_2_halves_the_walk_and_leaves_the_jump()
     {
         using var w = new WalkerWorld();
