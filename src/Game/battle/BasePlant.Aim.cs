@@ -19,6 +19,9 @@ public partial class BasePlant
     public static bool FieldBounds(Vector3 dot) =>
         dot.X > PathClass.XToCellCenterX(12) || dot.Y < PathClass.YToCellCenterY(8) || dot.Y > PathClass.YToCellCenterY(-1);
 
+    /// <summary>The corn's fixed bounds: above 4, right of 5 or below -4 world units.</summary>
+    public static bool CornBounds(Vector3 dot) => dot.Y > 4 || dot.X > 5 || dot.Y < -4;
+
     protected Vector3 MouthPosition() => mouth != null ? mouth.position : transform.position;
 
     /// <summary>

@@ -79,6 +79,18 @@ public sealed class AimGuideTests : IDisposable
     }
 
     [Fact]
+    public void The_corn_guide_keeps_to_its_own_fixed_bounds()
+    {
+        Start();
+        AimAt(new Vector2(_plant.mouth!.position.X + 2, 3.1f));
+        var dots = new List<Vector3>();
+        _plant.StraightGuide(BasePlant.CornBounds, dots.Add);
+        Assert.NotEmpty(dots);
+        Assert.All(dots, p => Assert.True(p.Y <= 4 && p.X <= 5 && p.Y >= -4));
+        Assert.True(dots[^1].Y > PathClass.YToCellCenterY(-1)); // past the other guns' top bound
+    }
+
+    [Fact]
     public void A_guide_that_never_leaves_its_bounds_stops_after_a_bounded_number_of_dots()
     {
         Start();
