@@ -309,7 +309,7 @@ public static class World
     internal static void RunActivation(SceneObject root)
     {
         if (!root.activeInHierarchy) return;
-        var order = new List<SceneObject>();
+        var order = RentList();
         CollectActive(root, order);
         foreach (var o in order)
         {
@@ -333,6 +333,18 @@ public static class World
                     if (o.dead || !o.activeInHierarchy) break;
                 }
         }
+        ReturnList(order);
+    }
+
+    // Hooks can show, hide or destroy other trees while one walk is under way, so each walk rents its own list.
+    static readonly Stack<List<SceneObject>> ListPool = new();
+
+    static List<SceneObject> RentList() => ListPool.Count > 0 ? ListPool.Pop() : new List<SceneObject>(32);
+
+    static void ReturnList(List<SceneObject> list)
+    {
+        list.Clear();
+        if (ListPool.Count < 16) ListPool.Push(list);
     }
 
     static void CollectActive(SceneObject o, List<SceneObject> into)
@@ -344,7 +356,7 @@ public static class World
 
     internal static void RunDeactivation(SceneObject root)
     {
-        var order = new List<SceneObject>();
+        var order = RentList();
         CollectAll(root, order);
         foreach (var o in order)
             for (int i = 0; i < o.components.Count; i++)
@@ -353,6 +365,7 @@ public static class World
                     if (b.enableHookOn) RunDisable(b);
                     b.StopAllRoutines();
                 }
+        ReturnList(order);
     }
 
     static void CollectAll(SceneObject o, List<SceneObject> into)
@@ -432,7 +445,7 @@ public static class World
     public static void DestroyNow(SceneObject? o)
     {
         if (o == null || o.dead) return;
-        var order = new List<SceneObject>();
+        var order = RentList();
         CollectAll(o, order);
         foreach (var x in order) x.destroyMarked = true;
         foreach (var x in order)
@@ -443,6 +456,7 @@ public static class World
         if (o.transform.parent != null) o.transform.DetachForDestroy();
         else o.scene?.roots.Remove(o);
         foreach (var x in order) { x.dead = true; }
+        ReturnList(order);
     }
 
     public static void DestroyNow(Component? c)

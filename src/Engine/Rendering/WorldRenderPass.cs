@@ -47,6 +47,8 @@ public sealed class WorldRenderPass : IRenderPass
         for (int i = 0; i < count; i++)
         {
             var r = all[i];
+            // Fully transparent parts (hidden by a clip) cost nothing.
+            if (r.alpha <= 0f) continue;
             float z = r.depth;
             if (z < view.position.Z || float.IsNaN(z)) continue;
             _items[n] = r;
