@@ -13,6 +13,38 @@ public static class BackScenes
 
     public static Action<Scene> Builder(int location) => _ => Build(location);
 
+    /// <summary>What drifts in a location's sky: picture, place in the background's units, size, drift radius and half-turn seconds.</summary>
+    readonly record struct Drifter(Texture picture, Vector2 at, float height, float amplitude, float period);
+
+    static Drifter[] SkyOf(int location) => location switch
+    {
+        0 => new Drifter[]
+        {
+            new(SkyArt.Sun(false), new(3.5f, 2.15f), 1.5f, 0.05f, 7),
+            new(SkyArt.Cloud(0), new(-3.4f, 2.3f), 0.8f, 0.14f, 6),
+            new(SkyArt.Cloud(0), new(0.6f, 2.55f), 0.65f, 0.12f, 8),
+            new(SkyArt.Cloud(0), new(2.2f, 1.45f), 0.55f, 0.1f, 5),
+        },
+        1 => new Drifter[]
+        {
+            new(SkyArt.Sun(true), new(2.7f, 1.7f), 1.8f, 0.04f, 9),
+            new(SkyArt.Cloud(1), new(-2.8f, 2.4f), 0.7f, 0.12f, 7),
+            new(SkyArt.Cloud(1), new(0.8f, 2.6f), 0.55f, 0.1f, 6),
+        },
+        2 => new Drifter[]
+        {
+            new(SkyArt.Moon, new(3.3f, 2.2f), 1.4f, 0.05f, 8),
+            new(SkyArt.Cloud(2), new(-2.2f, 2.2f), 0.6f, 0.14f, 7),
+            new(SkyArt.Cloud(2), new(1.6f, 1.6f), 0.5f, 0.12f, 9),
+        },
+        _ => new Drifter[]
+        {
+            new(SkyArt.Sun(false), new(-1.95f, 2.3f), 1.5f, 0.05f, 8),
+            new(SkyArt.Cloud(0), new(1.2f, 2.5f), 0.6f, 0.12f, 7),
+            new(SkyArt.Cloud(0), new(3.6f, 2.0f), 0.5f, 0.1f, 6),
+        },
+    };
+
     static void Build(int location)
     {
         if (CONST.CELL_RADIUS <= 0) CONST.ApplyScreenMetrics(CONST.ComputeScreenMetrics(Math.Max(Screen.width, Screen.height), Math.Min(Screen.width, Screen.height)));
@@ -21,8 +53,24 @@ public static class BackScenes
         var picture = new SceneObject("Background", back.transform);
         // Painted for a 16:9 field of 0.8-unit cells: 12 columns plus margins, the short side 6.4 units tall.
         picture.transform.localPosition = new Vector3(0, 0, 5);
-        var tex = BattleArt.Background(location);
-        var r = picture.AddComponent<SpriteRenderer>();
-        r.sprite = new Sprite(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f), tex.height / 6.4f);
+        var tex = BackgroundArt.Background(location);
+        picture.AddComponent<SpriteRenderer>().sprite = Art.Sprite(tex, tex.height / 6.4f);
+
+        // The background stretches with the cells (the back scale's factors); what drifts in the sky keeps its shape.
+        var cell = CONST.CELL_SIZE;
+        var unstretch = new Vector3(cell.X > 0 ? cell.Y / cell.X : 1, 1, 1);
+        var sky = SkyOf(location);
+        for (int i = 0; i < sky.Length; i++)
+        {
+            var d = sky[i];
+            var o = new SceneObject("Sky " + i, back.transform);
+            // The sun or moon farthest back, clouds in front of it.
+            o.transform.localPosition = new Vector3(d.at.X, d.at.Y, 4.9f - 0.01f * i);
+            o.transform.localScale = unstretch;
+            o.AddComponent<SpriteRenderer>().sprite = Art.Sprite(d.picture, d.picture.height / d.height);
+            var drift = o.AddComponent<Sky>();
+            drift.amplitude = d.amplitude;
+            drift.period = d.period;
+        }
     }
 }

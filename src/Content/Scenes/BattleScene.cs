@@ -18,8 +18,10 @@ public static class BattleScene
         camera.AddComponent<Camera>().backgroundColor = new Color(0.5f, 0.78f, 0.94f);
         camera.AddComponent<CameraDebug>();
 
+        // The scene is built for the battle the menus chose: its location's planks and music.
+        int look = LocationLook.IndexOf(GameLogic.levelLocationNumber);
         var root = new SceneObject("GameLogic");
-        var shelfMaterial = new Material("shelf", BattleArt.Plank(0)) { shared = true };
+        var shelfMaterial = new Material("shelf", PlankArt.Plank(look)) { shared = true };
 
         var prefabs = root.AddComponent<Prefabs>();
         prefabs._fertilizerPrefab = BattleTemplates.Sack();
@@ -43,7 +45,9 @@ public static class BattleScene
         path.shelfStuff = BattleTemplates.Decorations();
 
         var spawner = new SceneObject("Enemies", root.transform);
-        spawner.AddComponent<Enemies>();
+        var enemies = spawner.AddComponent<Enemies>();
+        enemies.sounds = BattleSounds.Spawner();
+        enemies.attack = BattleTemplates.WaveAlarm(root.transform);
 
         var plantsObject = new SceneObject("PlantControl", root.transform);
         var plants = plantsObject.AddComponent<PlantControl>();
@@ -52,8 +56,7 @@ public static class BattleScene
         var hud = new SceneObject("GameMenu", root.transform);
         var menu = hud.AddComponent<GameMenu>();
 
-        var fogObject = new SceneObject("Fog", root.transform);
-        var fog = fogObject.AddComponent<FogAnim>();
+        var fog = Fog(root.transform);
 
         var logic = root.AddComponent<GameLogic>();
         logic.plants = plants;
@@ -61,6 +64,44 @@ public static class BattleScene
         logic.gameMenu = menu;
         logic.fog = fog;
         logic.shelfMaterial = shelfMaterial;
-        logic.shelfTextures = new Texture?[] { BattleArt.Plank(0), BattleArt.Plank(1), BattleArt.Plank(2), BattleArt.Plank(3) };
+        var textures = new Texture?[LocationLook.COUNT];
+        for (int i = 0; i < textures.Length; i++) textures[i] = PlankArt.Plank(i);
+        logic.shelfTextures = textures;
+        logic.musics = BattleMusic.For(look);
+        logic.fade = Fade();
+    }
+
+    /// <summary>
+    /// The fog bank over the right of the field. Its slide positions are fractions of the field's width, so the
+    /// object is scaled to that width; in front of the walkers and planes, behind shots and hit words.
+    /// </summary>
+    static FogAnim Fog(Transform parent)
+    {
+        var o = new SceneObject("Fog", parent);
+        float field = 12 * CONST.CELL_SIZE.X;
+        o.transform.localPosition = new Vector3(0, 0, -6.5f);
+        o.transform.localScale = new Vector3(field, field, 1);
+        var picture = new SceneObject("FogPicture", o.transform);
+        var tex = SkyArt.Fog;
+        // Tall enough to cover the field at every slide position, soft edge first.
+        float height = 6.8f / field;
+        picture.AddComponent<SpriteRenderer>().sprite = Art.Sprite(tex, tex.height / height, new Vector2(0, 0.5f));
+        var fog = o.AddComponent<FogAnim>();
+        fog.child = picture.transform;
+        picture.transform.localPosition = FogAnim.positions[0];
+        o.SetActive(false);
+        return fog;
+    }
+
+    /// <summary>The full-screen fade to black of the intro's and the final battle's end, over everything, taking no pointers.</summary>
+    static Image Fade()
+    {
+        var canvas = UIBuild.Canvas("Fade", sortOrder: 100);
+        var fade = UIBuild.Element("Fade", canvas.transform).sceneObject.AddComponent<Image>();
+        fade.rectTransform.Stretch();
+        fade.color = new Color(0, 0, 0, 0);
+        fade.raycastTarget = false;
+        fade.sceneObject.SetActive(false);
+        return fade;
     }
 }

@@ -86,7 +86,7 @@ public static class InterfaceScene
             name.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(520, 200));
             name.sceneObject.AddComponent<LocalizedUIText>().textId = ids[i];
             var picture = UIBuild.Element("Picture", card.transform).sceneObject.AddComponent<Image>();
-            picture.sprite = Art.Sprite(BattleArt.Background(i));
+            picture.sprite = Art.Sprite(BackgroundArt.Background(i));
             picture.preserveAspect = true;
             picture.raycastTarget = false;
             picture.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, -80), new Vector2(480, 420));

@@ -28,7 +28,7 @@ public sealed class ShortEffect : Behaviour
     }
 }
 
-/// <summary>The battle scene's templates: planks, decorations, the sack, the walkers, the boss and the effects.</summary>
+/// <summary>The battle scene's templates: planks, decorations, the sack, the bosses, the effects and the wave alarm.</summary>
 public static class BattleTemplates
 {
     /// <summary>A quad mesh from (−0.5, 0) to (0.5, 1) with UVs 0..1, for pictures that show one atlas cell.</summary>
@@ -50,18 +50,15 @@ public static class BattleTemplates
     });
 
     static Template Picture(string name, Texture texture, float height, Vector2 pivot) => new(name, o =>
-    {
-        var r = o.AddComponent<SpriteRenderer>();
-        r.sprite = new Sprite(texture, new Rect(0, 0, texture.width, texture.height), pivot, texture.height / height);
-    });
+        o.AddComponent<SpriteRenderer>().sprite = Art.Sprite(texture, texture.height / height, pivot));
 
     /// <summary>Decorations by the names the level texts use; placed at a cell floor and scaled by the cell radius × 3.2.</summary>
     public static Template[] Decorations() => new[]
     {
         // Sizes are in units of the decoration scale (cell radius × 3.2), feet at the floor.
-        Picture("bush", BattleArt.Bush(), 0.22f, new Vector2(0.5f, 0.05f)),
-        Picture("barrel", BattleArt.Barrel(), 0.25f, new Vector2(0.5f, 0.02f)),
-        Picture("lantern", BattleArt.Lantern(), 0.42f, new Vector2(0.5f, 0.02f)),
+        Picture("bush", DecorationArt.Bush, 0.22f, new Vector2(0.5f, 0.05f)),
+        Picture("barrel", DecorationArt.Barrel, 0.25f, new Vector2(0.5f, 0.02f)),
+        Picture("lantern", DecorationArt.Lantern, 0.42f, new Vector2(0.5f, 0.02f)),
     };
 
     /// <summary>A seed sack: the sack picture shows one cell of the 3 × 2 atlas; the seed icon falls in while a seed comes back.</summary>
@@ -72,13 +69,12 @@ public static class BattleTemplates
         picture.transform.localPosition = new Vector3(0, -0.45f, 0);
         picture.AddComponent<MeshHolder>().mesh = Quad("sack");
         var renderer = picture.AddComponent<MeshRenderer>();
-        var material = new Material("sack", BattleArt.SackAtlas());
+        var material = new Material("sack", SackArt.Atlas());
         renderer.sharedMaterial = material;
 
         var icon = new SceneObject("seed", o.transform);
-        var sr = icon.AddComponent<SpriteRenderer>();
-        var seed = BattleArt.SeedIcon();
-        sr.sprite = new Sprite(seed, new Rect(0, 0, seed.width, seed.height), new Vector2(0.5f, 0.5f), seed.width / 0.4f);
+        var seed = SackArt.SeedIcon;
+        icon.AddComponent<SpriteRenderer>().sprite = Art.Sprite(seed, seed.width / 0.4f);
 
         var sack = o.AddComponent<Fertilizer>();
         sack.material = material;
@@ -86,13 +82,23 @@ public static class BattleTemplates
         sack.bonus = icon.transform;
     });
 
-    public static Template Captain() => new("Captain", o =>
+    static T Boss<T>(SceneObject o, Texture picture) where T : DefaultBoss, new()
     {
         var body = new SceneObject("body", o.transform);
-        var tex = BattleArt.Captain();
-        var r = body.AddComponent<SpriteRenderer>();
-        r.sprite = new Sprite(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.02f), tex.height / 2.0f);
-        o.AddComponent<Captain>();
+        body.AddComponent<SpriteRenderer>().sprite = Art.Sprite(picture, picture.height / 2.0f, new Vector2(0.5f, 0.02f));
+        return o.AddComponent<T>();
+    }
+
+    /// <summary>
+    /// The king stands in as a plain stationary boss with his picture until his own kind exists. In the intro he
+    /// waits out of sight and still, until the spawner wakes him after the last wave entry; then he takes his place.
+    /// </summary>
+    static Template King() => new("King", o =>
+    {
+        var king = Boss<DefaultBoss>(o, BossArt.King);
+        if (GameLogic.locationNumber >= 0) return;
+        king.enabled = false;
+        o.transform.localPosition = new Vector3(0, 100, 0);
     });
 
     /// <summary>The enemy template table by enemy type; only the kinds that exist have entries.</summary>
@@ -104,19 +110,26 @@ public static class BattleTemplates
         return list;
     }
 
-    /// <summary>[1] the location boss; the other boss kinds come with their Parts.</summary>
-    public static Template?[] Bosses() => new Template?[] { null, Captain(), null, null, null, null };
+    /// <summary>[1] the location boss, [4] the king of the intro; the other boss kinds come with their own templates.</summary>
+    public static Template?[] Bosses() => new Template?[]
+    {
+        null, new("Captain", o => Boss<Captain>(o, BossArt.Captain)), null, null, King(), null,
+    };
 
-    static Template Effect(string name, Engine.Color tint, float size, float life, float grow) => new(name, o =>
+    static Template Effect(string name, Engine.Color tint, float size, float life, float grow, AudioClip? sound = null) => new(name, o =>
     {
         o.transform.localScale = new Vector3(size, size, 1);
-        var tex = BattleArt.Puff();
+        var tex = BattleEffectArt.Puff;
         var r = o.AddComponent<SpriteRenderer>();
-        r.sprite = new Sprite(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f), tex.width);
+        r.sprite = Art.Sprite(tex, tex.width);
         r.color = tint;
         var e = o.AddComponent<ShortEffect>();
         e.lifeTime = life;
         e.grow = grow;
+        if (sound == null) return;
+        var audio = o.AddComponent<AudioSource>();
+        audio.clip = sound;
+        audio.playOnEnable = true;
     });
 
     /// <summary>
@@ -124,12 +137,36 @@ public static class BattleTemplates
     /// </summary>
     public static Template?[] FertilizerEffects() => new Template?[]
     {
-        Effect("seed_refill", new Engine.Color(0.55f, 0.95f, 0.35f), 0.6f, 0.5f, 1.8f),
-        Effect("seed_lost", new Engine.Color(1f, 0.55f, 0.2f), 0.7f, 0.45f, 1.7f),
+        // Each sound is shorter than its puff: the puff's end takes the sound with it.
+        Effect("seed_refill", new Engine.Color(0.55f, 0.95f, 0.35f), 0.6f, 0.5f, 1.8f, BattleSounds.SeedBack),
+        Effect("seed_lost", new Engine.Color(1f, 0.55f, 0.2f), 0.7f, 0.45f, 1.7f, BattleSounds.SeedLost),
         Effect("plant_land", new Engine.Color(0.85f, 0.7f, 0.5f), 0.8f, 0.4f, 1.5f),
         Effect("box_break", new Engine.Color(0.9f, 0.75f, 0.45f), 0.8f, 0.4f, 1.8f),
         Effect("big_blast", new Engine.Color(1f, 0.6f, 0.15f), 1.6f, 0.55f, 2.0f),
         Effect("stone_break", new Engine.Color(0.65f, 0.65f, 0.7f), 0.8f, 0.45f, 1.7f),
         Effect("stone_land", new Engine.Color(0.7f, 0.6f, 0.5f), 1.0f, 0.4f, 1.6f),
     };
+
+    public const string WAVE_ALARM_CLIP = "WaveAlarm";
+
+    /// <summary>
+    /// The wave alarm over the field: its banner pops up, shakes and fades in 2 s. It is clear until its clip plays.
+    /// </summary>
+    public static ClipPlayer WaveAlarm(Transform parent)
+    {
+        var o = new SceneObject("WaveAlarm", parent);
+        o.transform.localPosition = new Vector3(0, 1.9f, -8.3f);
+        var banner = new SceneObject("Banner", o.transform);
+        var tex = BattleEffectArt.WaveBanner;
+        var r = banner.AddComponent<SpriteRenderer>();
+        r.sprite = Art.Sprite(tex, tex.width / 4.2f);
+        r.alpha = 0;
+        var clip = new Clip(WAVE_ALARM_CLIP, 2f)
+            .Alpha("Banner", (0, 0), (0.15f, 1), (1.6f, 1), (2f, 0))
+            .Scale("Banner", (0, new Vector3(0.2f, 0.2f, 1)), (0.18f, new Vector3(1.15f, 1.15f, 1)), (0.3f, Vector3.One), (2f, Vector3.One))
+            .Turn("Banner", (0.3f, 0), (0.45f, -4), (0.6f, 4), (0.75f, -3), (0.9f, 0));
+        var player = o.AddComponent<ClipPlayer>();
+        player.AddClip(clip);
+        return player;
+    }
 }

@@ -18,8 +18,15 @@ public sealed class Enemies : Behaviour
 
     public Template? frogPrefab;
     public Template? secretBoxes;
-    /// <summary>Called when a WAVE entry comes: the wave alarm.</summary>
-    public Action? attack;
+    /// <summary>The wave alarm, played when a WAVE entry comes.</summary>
+    public ClipPlayer? attack;
+    /// <summary>[0..6] ambient enemy sounds, [7] the slow-down power-up, [8] the wave alarm.</summary>
+    public AudioClip?[] sounds = Array.Empty<AudioClip?>();
+    AudioSource? _audio;
+
+    public const int AMBIENT_SOUNDS = 7, SOUND_UNTOUCHABLE = 7, SOUND_WAVE = 8;
+    /// <summary>Battles whose ambient sounds stay silent.</summary>
+    static readonly int[] QuietLevels = { 12, 28, 33, 41 };
 
     public float _time, _timePilot, _timeVulch, _timeFrog;
     public float _appearanceTime;
@@ -35,7 +42,15 @@ public sealed class Enemies : Behaviour
 
     static Enemies() => ProcessReset.Register(() => { _this = null; gourmetEnd = false; pointsMul = 1; });
 
-    protected override void OnCreate() => _this = this;
+    protected override void OnCreate()
+    {
+        _this = this;
+        _audio = GetComponent<AudioSource>() ?? sceneObject.AddComponent<AudioSource>();
+    }
+
+    public AudioSource? audioSource => _audio;
+
+    AudioClip? Sound(int index) => index >= 0 && index < sounds.Length ? sounds[index] : null;
 
     protected override void OnDestroyed()
     {
@@ -97,15 +112,7 @@ public sealed class Enemies : Behaviour
     {
         _boss = null;
         var boss = GameLogic.bossType;
-        int template = boss switch
-        {
-            BOSS_TYPE.NONE or BOSS_TYPE.GROMBO or BOSS_TYPE.SECRET => -1,
-            BOSS_TYPE.DEFAULT => 1,
-            BOSS_TYPE.TRICORNIX => 3,
-            BOSS_TYPE.KING => 4,
-            BOSS_TYPE.DRACULA => 5,
-            _ => 2,
-        };
+        int template = BossTemplate(boss);
         if (template > 0)
         {
             var o = Prefabs.At(Prefabs.bossPrefabs, template)?.Instantiate(transform);
@@ -113,6 +120,17 @@ public sealed class Enemies : Behaviour
         }
         else if (boss == BOSS_TYPE.SECRET || (boss == BOSS_TYPE.GROMBO && HasCarrotBomber())) PlaceSecretBoxes();
     }
+
+    /// <summary>The index in <see cref="Prefabs.bossPrefabs"/> of a boss placed at level start; -1 for the kinds that come otherwise.</summary>
+    public static int BossTemplate(BOSS_TYPE boss) => boss switch
+    {
+        BOSS_TYPE.NONE or BOSS_TYPE.GROMBO or BOSS_TYPE.SECRET => -1,
+        BOSS_TYPE.DEFAULT => 1,
+        BOSS_TYPE.TRICORNIX => 3,
+        BOSS_TYPE.KING => 4,
+        BOSS_TYPE.DRACULA => 5,
+        _ => 2,
+    };
 
     static bool HasCarrotBomber()
     {
@@ -151,7 +169,7 @@ public sealed class Enemies : Behaviour
         _soundTime -= dt;
         _timeFrog -= dt;
 
-        if (_soundTime <= 0) _soundTime = 10 + 5 * Rng.value;
+        if (_soundTime <= 0 && (_audio == null || !_audio.isPlaying)) AmbientSound();
 
         var main = GameLogic.enemyAppearances ?? Array.Empty<EnemyAppearance>();
         if (_currentAppearanceEnemy < main.Length) UpdateMainList(main);
@@ -177,6 +195,20 @@ public sealed class Enemies : Behaviour
         }
 
         GameLogic.SetProgress(Progress());
+    }
+
+    void AmbientSound()
+    {
+        _soundTime = 10 + 5 * Rng.value;
+        var clip = Sound(Math.Min((int)(AMBIENT_SOUNDS * Rng.value), AMBIENT_SOUNDS - 1));
+        if (_audio == null) return;
+        _audio.clip = clip;
+        if (Array.IndexOf(QuietLevels, GameLogic.levelLocationNumber) < 0) _audio.Play();
+    }
+
+    void PlayOneShot(int sound)
+    {
+        if (_audio != null && _audio.isActiveAndEnabled) _audio.PlayOneShot(Sound(sound));
     }
 
     void UpdateMainList(EnemyAppearance[] main)
@@ -285,7 +317,8 @@ public sealed class Enemies : Behaviour
     {
         if (type == ENEMY_TYPE.WAVE)
         {
-            attack?.Invoke();
+            if (attack.Alive() && attack!.clipCount > 0) attack.Play(attack.states[0].name);
+            PlayOneShot(SOUND_WAVE);
             return null;
         }
         int index = type switch
@@ -415,7 +448,7 @@ public sealed class Enemies : Behaviour
     }
 
     /// <summary>The slow-down power-up's sound.</summary>
-    public static void Untouchable() { }
+    public static void Untouchable() => _this?.PlayOneShot(SOUND_UNTOUCHABLE);
 
     public static float bossHealthPercent
     {

@@ -35,14 +35,21 @@ public sealed partial class GameLogic : Behaviour
     public bool wasShowFirstEnemy;
     public int wasShowFirstEnemyNumber;
     public GameMenu? gameMenu;
-    /// <summary>Full-screen fade at the end of the intro and the final battle: receives its colour.</summary>
-    public Action<Color>? fade;
+    /// <summary>Full-screen image that fades to black at the end of the intro and of the final battle; hidden until then.</summary>
+    public Image? fade;
+    /// <summary>[0] level music, [1] win jingle, [2] loss jingle.</summary>
+    public AudioClip?[] musics = Array.Empty<AudioClip?>();
+    AudioSource? _audio;
 
     public const string MENU_SCENE = "interface";
 
     static GameLogic() => ProcessReset.Register(() => { _this = null; _levelLocationNumber = 0; });
 
-    protected override void OnCreate() => _this = this;
+    protected override void OnCreate()
+    {
+        _this = this;
+        _audio = GetComponent<AudioSource>() ?? sceneObject.AddComponent<AudioSource>();
+    }
 
     protected override void OnFirstFrame() => PreStartLevel(true);
 
@@ -179,6 +186,27 @@ public sealed partial class GameLogic : Behaviour
         _tomatoShot = _cornShot = false;
         if (isIntro) ApplicationStatistics.ZeroStart(fromMainMenu ? "MainMenu" : "Restart");
         SetEnableEarthQuake(false);
+        PlayMusic(0, true);
+    }
+
+    /// <summary>Plays entry <paramref name="index"/> of <see cref="musics"/> on the controller's source, cutting off what played.</summary>
+    void PlayMusic(int index, bool loop)
+    {
+        if (_audio == null) return;
+        _audio.Stop();
+        _audio.clip = index >= 0 && index < musics.Length ? musics[index] : null;
+        _audio.loop = loop;
+        _audio.Play();
+    }
+
+    public AudioSource? music => _audio;
+
+    /// <summary>Shows the fade image in black at the given opacity.</summary>
+    void SetFade(float alpha)
+    {
+        if (!fade.Alive()) return;
+        if (!fade!.sceneObject.activeSelf) fade.sceneObject.SetActive(true);
+        fade.color = new Color(0, 0, 0, Math.Clamp(alpha, 0f, 1f));
     }
 
     /// <summary>The plants have dropped in: play begins.</summary>
@@ -237,7 +265,7 @@ public sealed partial class GameLogic : Behaviour
     void EndUpdate()
     {
         _time += Clock.frameTime;
-        if ((_win && _levelLocationNumber >= 90) || isIntro) fade?.Invoke(new Color(0, 0, 0, _time * 0.25f));
+        if ((_win && _levelLocationNumber >= 90) || isIntro) SetFade(_time * 0.25f);
         if (!(_time > CONST.END_LEVEL_DELAY)) return;
         if (_win && _levelLocationNumber >= 0 && Orvel_Progress.showMoPub) Review_Orvel.MustShow(_levelLocationNumber);
         _phase = GAME_PHASE.MENU;
@@ -369,6 +397,7 @@ public sealed partial class GameLogic : Behaviour
         if (isNormal) Orvel_Progress.EndLevel(win, _levelPoints);
         Upgrade.tempUpgrade = (int)UPGRADE_ENTITY.ALL;
         AfterUpgrade();
+        PlayMusic(win ? 1 : 2, false);
 
         // Rewards exist only for battles the coin tables cover; the intro has none.
         bool rewarded = _levelLocationNumber >= 0 && _levelLocationNumber < CONST.COINS_LEVEL.Length;
@@ -376,7 +405,7 @@ public sealed partial class GameLogic : Behaviour
         else
         {
             PlantControl.Lose();
-            if (isIntro) fade?.Invoke(new Color(0, 0, 0, 0));
+            if (isIntro) SetFade(0);
             else
             {
                 gameMenu?.PrepareGameOver(0, 0, false);

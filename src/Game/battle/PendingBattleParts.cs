@@ -46,15 +46,3 @@ public class GoodPilotBase : Behaviour
 
     public virtual void Appearance(bool wasntFirstGoodPilot) => first = wasntFirstGoodPilot;
 }
-
-/// <summary>The fog layer over the field.</summary>
-public class FogAnim : Behaviour
-{
-    public int _value;
-
-    public void Show(int value)
-    {
-        _value = value;
-        sceneObject.SetActive(value != 0);
-    }
-}

@@ -39,7 +39,8 @@ public class ContentTests
                 };
                 Assert.True(Prefabs.At(templates, index) != null, $"{name}: no template for {e.enemyType}");
             }
-            if (level.bossType != BOSS_TYPE.NONE) Assert.True(Prefabs.At(Prefabs.bossPrefabs, 1) != null);
+            int boss = Enemies.BossTemplate(level.bossType);
+            if (boss >= 0) Assert.True(Prefabs.At(Prefabs.bossPrefabs, boss) != null, $"{name}: no template for the {level.bossType} boss");
 
             // Every lane reaches both sacks on the level's shelves.
             Shelf.Clear();

@@ -43,4 +43,40 @@ public class HeadlessBattleTests
         Assert.Equal(3, GameLogic.killEnemyCount);
         Assert.Equal(CONST.START_VALUE + 3 * CONST.INFANTRY_DEATH_POINTS + 6 * CONST.FERTILIZER_POINTS, GameLogic.levelPoints);
     }
+
+    [Fact]
+    public void The_intro_king_comes_after_the_last_wave_entry_and_beating_him_fades_into_the_movie()
+    {
+        using var f = new BattleFixture(BattleFixture.Level("INFANTRY 1\nINFANTRY 1", "ENEMY_LOOP_APPEARANCE\nINFANTRY 1000\nBOSS_TYPE\nKING"), -31);
+        f.StartPlay();
+        var king = Assert.IsAssignableFrom<DefaultBoss>(f.spawner._boss);
+        Assert.False(king.enabled);
+        Assert.True(king.transform.position.Y > 50, "the king waits out of sight");
+        Assert.True(f.host.RunUntil(() => f.spawner._currentAppearanceEnemy == 2, 200));
+        f.host.Run(2);
+        Assert.True(king.enabled);
+        Assert.Equal(PathClass.XToCellCenterX(10.75f), king.transform.position.X, 3);
+        Assert.Equal(PathClass.YToCellBottomY(4), king.transform.position.Y, 3);
+        Assert.Equal(CONST.BOSS_HEALTH(BOSS_TYPE.KING), king.health);
+
+        king.ApplyDamage(king.health);
+        Assert.Equal(GAME_PHASE.END_LEVEL, GameLogic.phase);
+        f.host.RunSeconds(2);
+        var fade = f.logic.fade!;
+        Assert.True(fade.sceneObject.activeSelf);
+        Assert.Equal(0.5f, fade.color.a, 1);
+        Assert.Equal(0f, fade.color.r);
+        f.host.RunSeconds(2.2f);
+        Assert.Equal(1, PlayerPrefsHelper.GetInt("was_intro", 0));
+    }
+
+    [Fact]
+    public void A_battle_without_a_level_text_goes_back_to_the_menus()
+    {
+        using var f = new BattleFixture("", battle: 5);
+        f.host.Run(3);
+        Assert.True(Log.Contains("Battle 5 cannot start: no level text", LogLevel.Error));
+        Assert.Equal(GAME_PHASE.MENU, GameLogic.phase);
+        Assert.Equal("interface", SceneManager.activeScene?.name);
+    }
 }
