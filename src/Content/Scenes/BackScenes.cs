@@ -56,7 +56,7 @@ public static class BackScenes
         var tex = BackgroundArt.Background(location);
         picture.AddComponent<SpriteRenderer>().sprite = Art.Sprite(tex, tex.height / 6.4f);
 
-        // The background stretches with the cells (the back scale's factors); what drifts in the sky keeps its shape.
+        // The back scale stretches the background with the cells; what drifts in the sky keeps its own shape.
         var cell = CONST.CELL_SIZE;
         var unstretch = new Vector3(cell.X > 0 ? cell.Y / cell.X : 1, 1, 1);
         var sky = SkyOf(location);

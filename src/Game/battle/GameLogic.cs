@@ -155,7 +155,7 @@ public sealed partial class GameLogic : Behaviour
             return;
         }
         CarrotBox.Reset();
-        CloseOpenedMenus();
+        BaseMenu.CloseOpened();
         Orvel_Progress.CalculateComplexity();
         if (shelfMaterial != null)
         {
@@ -220,13 +220,9 @@ public sealed partial class GameLogic : Behaviour
         self.wasShowFirstEnemyNumber = 0;
     }
 
-    // The menu framework closes open menus and opens the HUD as its active menu; until it is in the scene,
-    // opening the HUD shows its object and there is nothing else to close.
-    static void CloseOpenedMenus() { }
-
     static void OpenHud(GameMenu? hud)
     {
-        if (hud.Alive()) hud!.sceneObject.SetActive(true);
+        if (hud.Alive()) hud!.Open();
     }
 
     // ---------- frame ----------
@@ -384,7 +380,7 @@ public sealed partial class GameLogic : Behaviour
     void EndBattle(bool win)
     {
         if (_phase != GAME_PHASE.PLAY || (win && _showAdditionalLife)) return;
-        CloseOpenedMenus();
+        BaseMenu.CloseOpened();
         Log.Info("GameOver " + (win ? "True" : "False"));
         if (!win && !_showAdditionalLife && isNormal && bossType != BOSS_TYPE.GROMBO)
         {

@@ -125,4 +125,14 @@ public class GameOverTests
         Assert.Equal(GAME_PHASE.MENU, GameLogic.phase);
         Assert.True(Engine.Log.Contains("Scene 'interface' is not registered") || Engine.SceneManager.activeScene?.name == "interface");
     }
+
+    [Fact]
+    public void Play_opens_the_hud_as_the_menu_and_game_over_closes_it()
+    {
+        using var f = Playing();
+        Assert.Same(f.hud, BaseMenu.activeMenu);
+        GameLogic.ForceLose();
+        Assert.Null(BaseMenu.activeMenu);
+        Assert.False(f.hud.sceneObject.activeSelf);
+    }
 }
