@@ -11,22 +11,18 @@ public sealed class WorldRenderPass : IRenderPass
     public int Order => 0;
 
     Renderer[] _items = new Renderer[256];
-    SortKey[] _keys = new SortKey[256];
-    static readonly KeyOrder Comparer = new();
+    ulong[] _keys = new ulong[256];
 
-    struct SortKey
+    /// <summary>
+    /// One integer per renderer that sorts far to near, then by creation order: z's bits made monotonic and inverted
+    /// in the high half, the creation order in the low half. Primitive keys sort without a comparer call.
+    /// </summary>
+    static ulong SortKey(float z, long order)
     {
-        public float z;
-        public long order;
-    }
-
-    sealed class KeyOrder : IComparer<SortKey>
-    {
-        public int Compare(SortKey a, SortKey b)
-        {
-            int c = b.z.CompareTo(a.z);
-            return c != 0 ? c : a.order.CompareTo(b.order);
-        }
+        // −0 and +0 are one depth (a walker at place 0 stands at −0.1 × 0).
+        uint bits = BitConverter.SingleToUInt32Bits(z + 0f);
+        uint ascending = (bits & 0x80000000u) != 0 ? ~bits : bits | 0x80000000u;
+        return ((ulong)~ascending << 32) | (uint)order;
     }
 
     public void Build(DrawList list)
@@ -42,7 +38,7 @@ public sealed class WorldRenderPass : IRenderPass
         {
             int size = Math.Max(count, _items.Length * 2);
             _items = new Renderer[size];
-            _keys = new SortKey[size];
+            _keys = new ulong[size];
         }
         for (int i = 0; i < count; i++)
         {
@@ -52,10 +48,10 @@ public sealed class WorldRenderPass : IRenderPass
             float z = r.depth;
             if (z < view.position.Z || float.IsNaN(z)) continue;
             _items[n] = r;
-            _keys[n] = new SortKey { z = z, order = r.creationOrder };
+            _keys[n] = SortKey(z, r.creationOrder);
             n++;
         }
-        Array.Sort(_keys, _items, 0, n, Comparer);
+        Array.Sort(_keys, _items, 0, n);
         for (int i = 0; i < n; i++)
         {
             var r = _items[i];

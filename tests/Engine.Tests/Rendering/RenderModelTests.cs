@@ -59,6 +59,17 @@ public class RenderModelTests : RenderFixture
         Assert.Equal(new[] { "a", "c", "d", "b" }, TextureOrder(World.drawList));
     }
 
+    [Theory]
+    [InlineData(new[] { 0.7f, -0.05f, 0.7f, -7.7f, 0.0001f }, new[] { "0", "2", "4", "1", "3" })]
+    [InlineData(new[] { -0f, 0f, -0f }, new[] { "0", "1", "2" })]
+    [InlineData(new[] { -8.1f, -5.3f, -5.2f, 0.9f }, new[] { "3", "2", "1", "0" })]
+    public void Depth_order_holds_across_signs_and_small_steps(float[] zs, string[] expected)
+    {
+        for (int i = 0; i < zs.Length; i++) SpriteAt(i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(0, 0, zs[i]));
+        host.Step();
+        Assert.Equal(expected, TextureOrder(World.drawList));
+    }
+
     [Fact]
     public void Hidden_disabled_and_behind_camera_renderers_are_left_out()
     {
