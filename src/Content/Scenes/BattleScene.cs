@@ -55,6 +55,7 @@ public static class BattleScene
 
         var hud = new SceneObject("GameMenu", root.transform);
         var menu = hud.AddComponent<GameMenu>();
+        InterimBattleScreens.Attach(menu);
 
         var fog = Fog(root.transform);
 

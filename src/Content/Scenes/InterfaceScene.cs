@@ -5,7 +5,7 @@ namespace Quillmoor.Content;
 
 /// <summary>
 /// Scene 1, "interface": the menu controller and its screens, for now interim ones: 0 the main menu,
-/// 1 the about screen, 2 a level-map placeholder. Canvas units: the screen is 1280 high.
+/// 1 the about screen, 2 a level-map placeholder whose cards open a location's next battle. Canvas units: the screen is 1280 high.
 /// </summary>
 public static class InterfaceScene
 {
@@ -90,8 +90,21 @@ public static class InterfaceScene
             picture.preserveAspect = true;
             picture.raycastTarget = false;
             picture.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, -80), new Vector2(480, 420));
+            if (InterimMapCard.Playable(i)) PlayableCard(card, i);
         }
         BackButton(map);
+    }
+
+    /// <summary>A card of a location with battles: it names the next battle and opens it on a click.</summary>
+    static void PlayableCard(Image card, int location)
+    {
+        var open = card.sceneObject.AddComponent<InterimMapCard>();
+        open.location = location;
+        open.levelLabel = UIBuild.Label("Level", card.transform, "", 64, UISkin.Ink);
+        open.levelLabel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(520, 100));
+        var button = card.sceneObject.AddComponent<Button>();
+        button.targetGraphic = card;
+        button.onClick.AddPersistentListener(open.Open);
     }
 
     static void Header(Transform parent, TEXT_ID id)

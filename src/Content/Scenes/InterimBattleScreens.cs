@@ -1,0 +1,66 @@
+using System.Numerics;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Content;
+
+/// <summary>
+/// The interim end screen and pause popup of the battle, on their own canvas over the field, until the
+/// real screens are built. Both start hidden.
+/// </summary>
+public static class InterimBattleScreens
+{
+    static readonly Color PanelColor = new(1f, 0.97f, 0.88f, 1f);
+
+    public static void Attach(GameMenu hud)
+    {
+        var canvas = UIBuild.Canvas("InterimScreens", sortOrder: 50);
+        hud.winLoseMenu = EndScreen(canvas.transform);
+        hud.pauseMenu = PausePopup(canvas.transform);
+    }
+
+    static WinLoseMenu EndScreen(Transform parent)
+    {
+        var menu = Screen<WinLoseMenu>(parent, "WinLoseMenu", out var panel);
+        menu.resultText = UIBuild.Label("Result", panel, "", 110, UISkin.Ink);
+        menu.resultText.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(900, 160));
+        menu.pointsText = UIBuild.Label("Points", panel, "", 72, UISkin.Ink);
+        menu.pointsText.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, 20), new Vector2(900, 120));
+        PanelButton(panel, "Map", "Map", UISkin.Sky, -220, menu.Map);
+        menu.retryButton = PanelButton(panel, "Retry", "Retry", UISkin.Sun, 220, menu.Retry).sceneObject;
+        menu.nextButton = PanelButton(panel, "Next", "Next", UISkin.Leaf, 220, menu.Next).sceneObject;
+        return menu;
+    }
+
+    static InterimPauseMenu PausePopup(Transform parent)
+    {
+        var menu = Screen<InterimPauseMenu>(parent, "PauseMenu", out var panel);
+        var header = UIBuild.Label("Header", panel, LocalizedTexts.GetValue(TEXT_ID.PAUSE), 110, UISkin.Ink);
+        header.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(900, 160));
+        PanelButton(panel, "Map", "Map", UISkin.Sky, -220, menu.Map);
+        PanelButton(panel, "Resume", "Resume", UISkin.Leaf, 220, menu.Resume);
+        menu.popupScale.Add(panel);
+        return menu;
+    }
+
+    /// <summary>A hidden full-screen menu that dims and blocks the battle, with a panel in the middle.</summary>
+    static T Screen<T>(Transform parent, string name, out Transform panel) where T : BaseMenu, new()
+    {
+        var rect = UIBuild.Element(name, parent);
+        rect.Stretch();
+        var menu = rect.sceneObject.AddComponent<T>();
+        UIBuild.Blocker("Dim", rect.transform, UISkin.Dim);
+        var p = UIBuild.Panel("Panel", rect.transform, PanelColor);
+        p.rectTransform.Place(UIBuild.Center, UIBuild.Center, Vector2.Zero, new Vector2(1000, 640));
+        panel = p.transform;
+        rect.sceneObject.SetActive(false);
+        return menu;
+    }
+
+    static Button PanelButton(Transform panel, string name, string label, Color color, float x, Action onClick)
+    {
+        var b = UIBuild.Button(name, panel, label, color, 64);
+        b.onClick.AddPersistentListener(onClick);
+        b.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(x, 60), new Vector2(380, 150));
+        return b;
+    }
+}

@@ -1,0 +1,28 @@
+using Quillmoor.Engine;
+
+namespace Quillmoor.Content;
+
+/// <summary>An interim level-map card: shows and opens the location's next battle, until the real map and briefing are built.</summary>
+public sealed class InterimMapCard : Behaviour
+{
+    public int location;
+    public Text? levelLabel;
+
+    /// <summary>The battle number the card opens.</summary>
+    public int nextBattle => location * CONST.LEVEL_COUNT + InterimRoad.NextLevel(location, LevelTexts.Location(location).Length);
+
+    protected override void OnEnable()
+    {
+        if (levelLabel != null)
+            levelLabel.text = "Level " + (nextBattle % CONST.LEVEL_COUNT + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void Open()
+    {
+        MenuController.Click();
+        InterimRoad.LoadBattle(nextBattle);
+    }
+
+    /// <summary>Only locations with level texts can be played.</summary>
+    public static bool Playable(int location) => LevelTexts.Location(location).Length > 0;
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Quillmoor.Content;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Hosting;
+
+namespace Quillmoor.Tests.Menus;
+
+/// <summary>The interim road with the real scenes: map card to battle, end screen, retry, next, pause, back to the map.</summary>
+public class InterimRoadTests : IDisposable
+{
+    readonly HeadlessHost _host = new();
+
+    public InterimRoadTests() => ContentSetup.RegisterAll();
+    public void Dispose() => _host.Dispose();
+
+    GameMenu Hud => GameLogic._this!.gameMenu!;
+
+    void PlayBattle(int number)
+    {
+        GameLogic.levelLocationNumber = number;
+        _host.Start(BackScenes.NameOf(number / CONST.LEVEL_COUNT));
+        ReachPlay(number);
+    }
+
+    void ReachPlay(int number) =>
+        Assert.True(_host.RunUntil(() => GameLogic.levelLocationNumber == number && GameLogic.phase == GAME_PHASE.PLAY, 60 * 10), $"battle {number} did not reach play");
+
+    static void Click(BaseMenu on, string button)
+    {
+        var b = on.GetComponentsInChildren<Button>().Find(x => x.name == button);
+        Assert.NotNull(b);
+        b!.Click();
+    }
+
+    static bool Shown(SceneObject? o) => o != null && o.activeInHierarchy;
+
+    void ExpectMap()
+    {
+        Assert.True(_host.RunUntil(() => SceneManager.activeScene?.name == InterfaceScene.Name && BaseMenu.activeMenu is LevelSelectMenu, 60 * 5),
+            "the level map was not shown");
+        Assert.Null(GameLogic._this);
+    }
+
+    static InterimMapCard Card(int location) =>
+        World.FindAll<InterimMapCard>().Find(c => c.location == location)!;
+
+    [Fact]
+    public void A_click_on_the_first_location_card_reaches_play_in_battle_0_and_other_cards_stay_still()
+    {
+        _host.Start(InterfaceScene.Index);
+        _host.Step();
+        Click(MenuController.list[0], "Play");
+        _host.Step();
+        Assert.IsType<LevelSelectMenu>(BaseMenu.activeMenu);
+        Assert.Equal("Level 1", Card(0).levelLabel!.text);
+        var cards = World.FindAll<Image>().FindAll(i => i.name.StartsWith("Location ", StringComparison.Ordinal));
+        Assert.Equal(3, cards.Count);
+        Assert.Null(cards.Find(c => c.name == "Location 2")!.GetComponent<Button>());
+
+        // The left card's centre, in screen pixels from the bottom left (canvas units × 720 / 1280).
+        _host.Tap(new Vector2(640 - 640 * 0.5625f, 360 - 20 * 0.5625f));
+        ReachPlay(0);
+        Assert.Equal(BackScenes.NameOf(0), SceneManager.activeScene?.name);
+    }
+
+    [Fact]
+    public void A_lost_battle_shows_the_result_retry_restarts_in_place_and_map_returns_to_the_level_map()
+    {
+        PlayBattle(0);
+        var logic = GameLogic._this!;
+        GameLogic.GameOver(false);   // the continue offer is declined at once
+        Assert.Equal(GAME_PHASE.END_LEVEL, GameLogic.phase);
+        _host.Step();
+        var end = Hud.winLoseMenu!;
+        Assert.Same(end, BaseMenu.activeMenu);
+        Assert.Equal("You lose!", end.resultText!.text);
+        Assert.Equal("Score: 0", end.pointsText!.text);
+        Assert.True(Shown(end.retryButton));
+        Assert.False(Shown(end.nextButton));
+
+        Click(end, "Retry");
+        Assert.Equal(GAME_PHASE.START_LEVEL, GameLogic.phase);
+        Assert.Equal(CONST.START_VALUE, GameLogic.levelPoints);
+        Assert.False(Shown(end.sceneObject));
+        ReachPlay(0);
+        Assert.Same(logic, GameLogic._this);  // the same scene, not reloaded
+        Assert.Same(Hud, BaseMenu.activeMenu);
+
+        GameLogic.GameOver(false);
+        _host.Step();
+        Click(end, "Map");
+        ExpectMap();
+    }
+
+    [Fact]
+    public void A_won_battle_offers_the_next_one_after_the_end_delay_and_the_map_then_names_it()
+    {
+        PlayBattle(0);
+        GameLogic.GameOver(true);
+        var end = Hud.winLoseMenu!;
+        _host.RunSeconds(CONST.END_LEVEL_DELAY * 0.9f);
+        Assert.False(Shown(end.sceneObject));
+        _host.RunSeconds(CONST.END_LEVEL_DELAY * 0.2f);
+        Assert.Same(end, BaseMenu.activeMenu);
+        Assert.Equal("You win!", end.resultText!.text);
+        Assert.Equal("Score: " + Hud.gameOverPoints, end.pointsText!.text);
+        Assert.True(Hud.gameOverPoints >= CONST.START_VALUE);
+        Assert.True(Shown(end.nextButton));
+        Assert.False(Shown(end.retryButton));
+
+        Click(end, "Next");
+        ReachPlay(1);
+        GameLogic.ForceLose();
+        _host.Step();
+        Click(Hud.winLoseMenu!, "Map");
+        ExpectMap();
+        Assert.Equal("Level 2", Card(0).levelLabel!.text);
+        Assert.Equal(1, Card(0).nextBattle);
+    }
+
+    [Fact]
+    public void Escape_pauses_the_battle_under_the_pause_popup_and_resume_or_map_leave_it()
+    {
+        PlayBattle(0);
+        var logic = GameLogic._this!;
+        _host.PressKey(Key.Escape);
+        _host.Run(2);
+        var pause = Hud.pauseMenu!;
+        Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
+        Assert.True(GameLogic.isPause);
+        Assert.Same(pause, BaseMenu.activePopupMenu);
+        float roundTime = logic._roundTime;
+        _host.Run(30);
+        Assert.Equal(roundTime, logic._roundTime);
+
+        Click(pause, "Resume");
+        Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
+        Assert.Null(BaseMenu.activePopupMenu);
+        _host.Run(5);
+        Assert.True(logic._roundTime > roundTime);
+
+        // The back key on the popup resumes too; the next one pauses again.
+        _host.PressKey(Key.Escape);
+        _host.Run(2);
+        _host.PressKey(Key.Escape);
+        _host.Run(2);
+        Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
+        _host.PressKey(Key.Escape);
+        _host.Run(2);
+        Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
+        Click(pause, "Map");
+        ExpectMap();
+    }
+}
