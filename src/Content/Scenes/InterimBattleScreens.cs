@@ -20,7 +20,7 @@ public static class InterimBattleScreens
 
     static WinLoseMenu EndScreen(Transform parent)
     {
-        var menu = Screen<WinLoseMenu>(parent, "WinLoseMenu", out var panel);
+        var menu = Screen<WinLoseMenu>(parent, "WinLoseMenu", 640, out var panel);
         menu.resultText = UIBuild.Label("Result", panel, "", 110, UISkin.Ink);
         menu.resultText.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(900, 160));
         menu.pointsText = UIBuild.Label("Points", panel, "", 72, UISkin.Ink);
@@ -33,7 +33,7 @@ public static class InterimBattleScreens
 
     static InterimPauseMenu PausePopup(Transform parent)
     {
-        var menu = Screen<InterimPauseMenu>(parent, "PauseMenu", out var panel);
+        var menu = Screen<InterimPauseMenu>(parent, "PauseMenu", 480, out var panel);
         var header = UIBuild.Label("Header", panel, LocalizedTexts.GetValue(TEXT_ID.PAUSE), 110, UISkin.Ink);
         header.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(900, 160));
         PanelButton(panel, "Map", "Map", UISkin.Sky, -220, menu.Map);
@@ -43,14 +43,14 @@ public static class InterimBattleScreens
     }
 
     /// <summary>A hidden full-screen menu that dims and blocks the battle, with a panel in the middle.</summary>
-    static T Screen<T>(Transform parent, string name, out Transform panel) where T : BaseMenu, new()
+    static T Screen<T>(Transform parent, string name, float height, out Transform panel) where T : BaseMenu, new()
     {
         var rect = UIBuild.Element(name, parent);
         rect.Stretch();
         var menu = rect.sceneObject.AddComponent<T>();
         UIBuild.Blocker("Dim", rect.transform, UISkin.Dim);
         var p = UIBuild.Panel("Panel", rect.transform, PanelColor);
-        p.rectTransform.Place(UIBuild.Center, UIBuild.Center, Vector2.Zero, new Vector2(1000, 640));
+        p.rectTransform.Place(UIBuild.Center, UIBuild.Center, Vector2.Zero, new Vector2(1000, height));
         panel = p.transform;
         rect.sceneObject.SetActive(false);
         return menu;
