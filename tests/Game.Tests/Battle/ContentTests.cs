@@ -22,6 +22,8 @@ public class ContentTests
             var level = new GameLevel();
             level.FromString(text);
             Assert.InRange(level.fog, 0, 2);
+            // A player must have a gun to fire: at least one of the level's plants has a template.
+            Assert.True(level.plants.Any(p => p != PLANT_TYPE.NONE && Prefabs.At(Prefabs.plantPrefabs, (int)p) != null), $"{name}: no plant gun that exists");
             if (level.bossType != BOSS_TYPE.NONE && level.enemyLoopAppearances.Length > 0)
                 Assert.True(level.enemyLoopAppearances.Sum(e => e.deltaTime) > 0, name);
             bool boxes = level.enemyAppearances.Concat(level.enemyLoopAppearances).Any(e => e.enemyType >= ENEMY_TYPE.BOX_PEPPER && e.enemyType <= ENEMY_TYPE.BOX_CORN);
