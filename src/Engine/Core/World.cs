@@ -237,6 +237,8 @@ public static class World
         if (Application.isQuitting) return;
         Application.isQuitting = true;
         ForEachActive(b => b.OnAppQuit(), "application quit");
+        // Nothing in flight may answer into a world that is going away.
+        if (Platform.Http is { } http) Guard(null, "cancel requests", http.CancelAll);
         // The process is ending: objects go with their destroy hooks, but clocks and flags stay as they are.
         DestroyAllObjects();
     }

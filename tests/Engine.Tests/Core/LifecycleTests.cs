@@ -207,4 +207,14 @@ public class QuitTests
         Assert.True(Application.isQuitting);
         Assert.Null(World.Find<Quitter>());
     }
+
+    [Fact]
+    public void Quit_cancels_requests_in_flight()
+    {
+        using var host = new HeadlessHost();
+        var pending = Quillmoor.Engine.Platform.Http.Get("https://example.invalid/api/listcoin");
+        World.Quit();
+        Assert.True(pending.IsDone);
+        Assert.Equal("cancelled", pending.error);
+    }
 }
