@@ -31,7 +31,10 @@ public abstract class Behaviour : Component
 {
     bool _enabled = true;
     internal bool enableHookOn, firstFrameDone, firstFramePending;
-    internal int updateSlot = -1;
+    /// <summary>Places in the world's behaviour lists: one per frame hook, then the list of all enabled.</summary>
+    internal readonly int[] slots = { -1, -1, -1, -1, -1 };
+    int _hookMask = -1;
+    internal int hookMask => _hookMask >= 0 ? _hookMask : _hookMask = HookMask.For(GetType());
     internal readonly List<Routine> routines = new();
     internal List<DelayedCall>? delayedCalls;
 

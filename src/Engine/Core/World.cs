@@ -12,8 +12,11 @@ namespace Quillmoor.Engine;
 /// </summary>
 public static class World
 {
-    static readonly List<Behaviour?> Active = new();
-    static int _activeHoles;
+    // Every enabled behaviour (for application events), and per hook only those whose type overrides it,
+    // so a frame does not call thousands of empty hooks.
+    static readonly BehaviourList Enabled = new(HookCount);
+    static readonly BehaviourList[] HookLists = { new(0), new(1), new(2), new(3) };
+    internal const int HookCount = 4;
     static readonly List<Behaviour> FirstFramePending = new();
     internal static readonly List<Routine> Routines = new();
     internal static readonly List<DelayedCall> DelayedCalls = new();
@@ -40,7 +43,7 @@ public static class World
 
     /// <summary>True while a template or scene is being built; hooks wait until the build ends.</summary>
     public static bool Building => _buildDepth > 0;
-    public static int activeBehaviourCount => Active.Count - _activeHoles;
+    public static int activeBehaviourCount => Enabled.Count;
 
     /// <summary>Adds a stage that runs right after the frame's input is applied, before fixed steps.</summary>
     public static void AddInputStage(Action stage) { if (!InputStages.Contains(stage)) InputStages.Add(stage); }
@@ -93,7 +96,8 @@ public static class World
             RunHook(Hook.PostRender);
             if (Present != null) Guard(null, "present", () => Present(drawList));
             EndOfFrameStage();
-            CompactActive();
+            Enabled.Compact();
+            for (int i = 0; i < HookLists.Length; i++) HookLists[i].Compact();
         }
         finally { _inFrame = false; }
     }
@@ -140,10 +144,11 @@ public static class World
     /// <summary>Runs one per-frame hook on every live, enabled behaviour that has had its first frame.</summary>
     static void RunHook(Hook hook)
     {
-        int n = Active.Count;
+        var list = HookLists[(int)hook].items;
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var b = Active[i];
+            var b = list[i];
             if (b == null || !b.enableHookOn || !b.firstFrameDone || b.destroyMarked || b.owner!.destroyMarked) continue;
             try
             {
@@ -207,21 +212,6 @@ public static class World
         }
     }
 
-    static void CompactActive()
-    {
-        if (_activeHoles == 0) return;
-        int w = 0;
-        for (int i = 0; i < Active.Count; i++)
-        {
-            var b = Active[i];
-            if (b == null) continue;
-            b.updateSlot = w;
-            Active[w++] = b;
-        }
-        Active.RemoveRange(w, Active.Count - w);
-        _activeHoles = 0;
-    }
-
     // ---------- application events ----------
 
     public static void SetApplicationPaused(bool paused)
@@ -245,10 +235,11 @@ public static class World
 
     static void ForEachActive(Action<Behaviour> a, string what)
     {
-        int n = Active.Count;
+        var list = Enabled.items;
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var b = Active[i];
+            var b = list[i];
             if (b == null || !b.enableHookOn) continue;
             try { a(b); } catch (Exception e) { LogCallbackError(b, what, e); }
         }
@@ -264,7 +255,8 @@ public static class World
     internal static void Shutdown()
     {
         DestroyAllObjects();
-        Active.Clear(); _activeHoles = 0;
+        Enabled.Clear();
+        foreach (var l in HookLists) l.Clear();
         FirstFramePending.Clear();
         Routines.Clear();
         DelayedCalls.Clear();
@@ -390,11 +382,10 @@ public static class World
     internal static void RunEnable(Behaviour b)
     {
         b.enableHookOn = true;
-        if (b.updateSlot < 0)
-        {
-            b.updateSlot = Active.Count;
-            Active.Add(b);
-        }
+        Enabled.Add(b);
+        int mask = b.hookMask;
+        for (int i = 0; i < HookLists.Length; i++)
+            if ((mask & (1 << i)) != 0) HookLists[i].Add(b);
         if (!b.firstFrameDone && !b.firstFramePending)
         {
             b.firstFramePending = true;
@@ -412,13 +403,8 @@ public static class World
 
     static void RemoveActive(Behaviour b)
     {
-        if (b.updateSlot < 0) return;
-        if (b.updateSlot < Active.Count && Active[b.updateSlot] == b)
-        {
-            Active[b.updateSlot] = null;
-            _activeHoles++;
-        }
-        b.updateSlot = -1;
+        Enabled.Remove(b);
+        for (int i = 0; i < HookLists.Length; i++) HookLists[i].Remove(b);
     }
 
     /// <summary>Destroys the object at the end of the frame; it stays reachable until then but gets no more updates.</summary>

@@ -218,3 +218,38 @@ public class QuitTests
         Assert.Equal("cancelled", pending.error);
     }
 }
+
+public class Counter : Behaviour
+{
+    public int updates;
+    protected override void OnUpdate() => updates++;
+}
+
+/// <summary>Inherits its update hook; overrides only the pause hook.</summary>
+public sealed class QuietCounter : Counter
+{
+    public int pauses, firsts;
+    protected override void OnFirstFrame() => firsts++;
+    protected override void OnAppPause(bool paused) => pauses++;
+}
+
+public class HookListTests
+{
+    [Fact]
+    public void Inherited_hooks_run_and_behaviours_without_frame_hooks_still_get_first_frame_and_pause()
+    {
+        using var host = new HeadlessHost();
+        var q = new SceneObject("q").AddComponent<QuietCounter>();
+        var plain = new SceneObject("p").AddComponent<Quitter>();
+        host.Run(3);
+        Assert.Equal((3, 1), (q.updates, q.firsts));
+        World.SetApplicationPaused(true);
+        Assert.Equal(1, q.pauses);
+        Assert.Equal(2, World.activeBehaviourCount);
+        q.enabled = false;
+        plain.enabled = false;
+        host.Step();
+        Assert.Equal(0, World.activeBehaviourCount);
+        Assert.Equal(3, q.updates);
+    }
+}
