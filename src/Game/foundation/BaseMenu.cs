@@ -164,7 +164,8 @@ public class BaseMenu : Behaviour
         if (_backKeyFrame != Clock.frameCount)
         {
             _backKeyFrame = Clock.frameCount;
-            _backKeyTarget = activePopupMenu ?? activeMenu;
+            // Escape on an open in-window dialog answers the dialog, not the screens under it.
+            _backKeyTarget = ModalDialog.ownsEscapeThisFrame ? null : activePopupMenu ?? activeMenu;
         }
         if (_backKeyTarget != this) return false;
         _backKeyTarget = null;

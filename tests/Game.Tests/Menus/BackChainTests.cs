@@ -184,6 +184,26 @@ public class BackKeyTests
     }
 
     [Fact]
+    public void Escape_on_an_open_alert_answers_it_and_leaves_the_menus_alone()
+    {
+        using var rig = new MenuRig();
+        rig.B.OpenWithBack(rig.A);
+        rig.host.Step();
+        int cancels = 0;
+        AlertDialog.Show("Exit", "Leave the game?", "No", "Yes", r => { if (r.cancelled) cancels++; });
+        rig.host.Step();
+
+        rig.Escape();
+
+        Assert.Equal(1, cancels);
+        Assert.False(ModalDialog.anyOpen);
+        Assert.Same(rig.B, BaseMenu.activeMenu);
+
+        rig.Escape();
+        Assert.Same(rig.A, BaseMenu.activeMenu);
+    }
+
+    [Fact]
     public void Holding_Escape_walks_back_only_once()
     {
         using var rig = new MenuRig();

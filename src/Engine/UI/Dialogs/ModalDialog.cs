@@ -11,10 +11,14 @@ public abstract class ModalDialog : Behaviour
     int _openedFrame;
     bool _answered;
 
-    static ModalDialog() => ProcessReset.Register(Open.Clear);
+    static ModalDialog() => ProcessReset.Register(() => { Open.Clear(); _escapeFrame = -1; });
 
     /// <summary>True while any dialog waits for an answer.</summary>
     public static bool anyOpen => Open.Count > 0;
+    static int _escapeFrame = -1;
+
+    /// <summary>A dialog was open when Escape went down this frame, or Escape answered one: the key is the dialog's.</summary>
+    public static bool ownsEscapeThisFrame => Open.Count > 0 || _escapeFrame == Clock.frameCount;
     public static ModalDialog? top => Open.Count > 0 ? Open[^1] : null;
 
     public bool isOpen => !_answered;
@@ -29,7 +33,11 @@ public abstract class ModalDialog : Behaviour
     protected internal override void OnUpdate()
     {
         // The key that opened a dialog must not also close it.
-        if (isTop && !_answered && Clock.frameCount != _openedFrame && Input.GetKeyDown(Key.Escape)) Cancel();
+        if (isTop && !_answered && Clock.frameCount != _openedFrame && Input.GetKeyDown(Key.Escape))
+        {
+            _escapeFrame = Clock.frameCount;
+            Cancel();
+        }
     }
 
     protected internal override void OnDestroyed()
