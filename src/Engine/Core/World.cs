@@ -6,8 +6,8 @@ namespace Quillmoor.Engine;
 /// The running engine: objects, lifecycle hooks and the frame loop.
 ///
 /// One frame, in order:
-///   input (then input stages: the UI's pointer events) → fixed steps (0.02 s) → first-frame hooks → update → resumed routines, web replies and due delayed calls
-///   → clip posing → late update → deferred destroys → pending scene loads that became ready
+///   input, then input stages (the UI's pointer events) → fixed steps (0.02 s) → first-frame hooks → update
+///   → resumed routines, web replies and due delayed calls → clip posing → late update → deferred destroys → pending scene loads that became ready
 ///   → render (world by z, then UI) → post-render hooks → present → end-of-frame routines.
 /// </summary>
 public static class World
@@ -15,8 +15,8 @@ public static class World
     // Every enabled behaviour (for application events), and per hook only those whose type overrides it,
     // so a frame does not call thousands of empty hooks.
     static readonly BehaviourList Enabled = new(HookCount);
-    static readonly BehaviourList[] HookLists = { new(0), new(1), new(2), new(3) };
     internal const int HookCount = 4;
+    static readonly BehaviourList[] HookLists = Enumerable.Range(0, HookCount).Select(i => new BehaviourList(i)).ToArray();
     static readonly List<Behaviour> FirstFramePending = new();
     internal static readonly List<Routine> Routines = new();
     internal static readonly List<DelayedCall> DelayedCalls = new();
