@@ -461,7 +461,9 @@ public sealed class PlantControl : Behaviour
             return;
         }
         noCursor.SetActive(true);
-        noCursor.GetComponent<AudioSource>()?.Play();
+        // Drag events come every frame; restarting the sound on each would turn it into a buzz.
+        var sound = noCursor.GetComponent<AudioSource>();
+        if (sound != null && !sound.isPlaying) sound.Play();
         SetNoCursorColor(Color.White);
         noCursor.transform.position = new Vector3(p.X, p.Y, -8.9f);
         _noCursorTime = 1.1f;

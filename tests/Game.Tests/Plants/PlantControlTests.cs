@@ -194,6 +194,30 @@ public class PlantControlTests
     }
 
     [Fact]
+    public void A_drag_while_reloading_sounds_the_marker_once_and_not_every_frame()
+    {
+        using var f = Battle();
+        var audio = new RecordingAudio();
+        Audio.backend = audio;
+        try
+        {
+            f.StartPlay();
+            var d = new PlantDriver(f);
+            var plant = PlantControl.Plant(0)!;
+            plant.StartReload();
+            var clip = PlantControl._this!.noCursor!.GetComponent<AudioSource>()!.clip!.name;
+            d.Down(At(plant, 2));
+            f.host.Step();
+            // The buzz is shorter than a fifth of a second: it sounds once within that, then again only once it ended.
+            for (int i = 1; i <= 5; i++) { d.Move(At(plant, 3, 0.05f * i)); f.host.Step(); }
+            Assert.Equal(1, audio.played.Count(p => p.clip == clip));
+            for (int i = 6; i <= 30; i++) { d.Move(At(plant, 3, 0.02f * i)); f.host.Step(); }
+            Assert.InRange(audio.played.Count(p => p.clip == clip), 2, 5);
+        }
+        finally { Audio.backend = new SilentAudioBackend(); }
+    }
+
+    [Fact]
     public void Number_keys_select_plants_but_not_during_a_drag()
     {
         using var f = Battle();
