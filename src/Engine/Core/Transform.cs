@@ -61,18 +61,11 @@ public sealed class Transform
         set => rotation = EulerToQuaternion(value);
     }
 
+    /// <summary>World rotation: the parent's, applied after this transform's own.</summary>
     public Quaternion rotation
     {
-        get { var r = EulerToQuaternion(_localEuler); var p = _parent; while (p != null) { r = r * EulerToQuaternion(p._localEuler); p = p._parent; } return r; }
-        set
-        {
-            var pr = Quaternion.Identity;
-            var p = _parent;
-            var chain = new List<Transform>();
-            while (p != null) { chain.Add(p); p = p._parent; }
-            for (int i = chain.Count - 1; i >= 0; i--) pr = EulerToQuaternion(chain[i]._localEuler) * pr;
-            localRotation = value * Quaternion.Inverse(pr);
-        }
+        get => _parent == null ? localRotation : _parent.rotation * localRotation;
+        set => localRotation = _parent == null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 
     /// <summary>Scale along each axis in the world, ignoring rotation shear.</summary>
@@ -165,7 +158,6 @@ public sealed class Transform
 
     void MarkDirty()
     {
-        if (_dirty) { /* children may still be clean if they were read since */ }
         _dirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }

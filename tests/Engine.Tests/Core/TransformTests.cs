@@ -59,3 +59,27 @@ public class TransformTests : IDisposable
         Assert.Equal(new[] { "o.disable" }, Probe.Journal);
     }
 }
+
+public class RotationTests : IDisposable
+{
+    readonly HeadlessHost _host = new();
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void World_rotation_matches_the_world_matrix_and_survives_reparenting()
+    {
+        var p = new SceneObject("p");
+        p.transform.localEulerAngles = new Vector3(30, 0, 0);
+        var c = new SceneObject("c", p.transform);
+        c.transform.localEulerAngles = new Vector3(0, 0, 90);
+        var v = new Vector3(1, 2, 3);
+        var byMatrix = Vector3.TransformNormal(v, c.transform.localToWorld);
+        var byRotation = Vector3.Transform(v, c.transform.rotation);
+        Assert.True(Vector3.Distance(byMatrix, byRotation) < 1e-4f, $"{byMatrix} vs {byRotation}");
+
+        var worldBefore = c.transform.rotation;
+        c.transform.SetParent(null, keepWorldPose: true);
+        var after = Vector3.Transform(v, c.transform.rotation);
+        Assert.True(Vector3.Distance(Vector3.Transform(v, worldBefore), after) < 1e-4f);
+    }
+}
