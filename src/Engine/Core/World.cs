@@ -20,8 +20,10 @@ public static class World
     static readonly List<Behaviour> FirstFramePending = new();
     internal static readonly List<Routine> Routines = new();
     internal static readonly List<DelayedCall> DelayedCalls = new();
-    static readonly List<SceneObject> DestroyQueue = new();
-    static readonly List<Component> ComponentDestroyQueue = new();
+    // Each queue has a twin: the flush swaps them, so destroy hooks queue into the empty one while the full one is
+    // worked through, and nothing is allocated per frame.
+    static List<SceneObject> DestroyQueue = new(), _destroyBatch = new();
+    static List<Component> ComponentDestroyQueue = new(), _componentBatch = new();
     // Each posted action carries the frame it was posted in, so it never runs in that same frame.
     static readonly ConcurrentQueue<(int frame, Action action)> Posted = new();
     static readonly List<Action> PoseStages = new();
@@ -94,7 +96,10 @@ public static class World
                 try { pass.Build(drawList); } catch (Exception e) { LogCallbackError(null, pass.GetType().Name, e); }
             }
             RunHook(Hook.PostRender);
-            if (Present != null) Guard(null, "present", () => Present(drawList));
+            if (Present is { } present)
+            {
+                try { present(drawList); } catch (Exception e) { LogCallbackError(null, "present", e); }
+            }
             EndOfFrameStage();
             Enabled.Compact();
             for (int i = 0; i < HookLists.Length; i++) HookLists[i].Compact();
@@ -260,8 +265,8 @@ public static class World
         FirstFramePending.Clear();
         Routines.Clear();
         DelayedCalls.Clear();
-        DestroyQueue.Clear();
-        ComponentDestroyQueue.Clear();
+        DestroyQueue.Clear(); _destroyBatch.Clear();
+        ComponentDestroyQueue.Clear(); _componentBatch.Clear();
         while (Posted.TryDequeue(out _)) { }
         _buildDepth = 0;
         _fixedAccumulator = 0;
@@ -480,15 +485,15 @@ public static class World
         {
             if (ComponentDestroyQueue.Count > 0)
             {
-                var cs = ComponentDestroyQueue.ToArray();
-                ComponentDestroyQueue.Clear();
-                foreach (var c in cs) DestroyNow(c);
+                (ComponentDestroyQueue, _componentBatch) = (_componentBatch, ComponentDestroyQueue);
+                foreach (var c in _componentBatch) DestroyNow(c);
+                _componentBatch.Clear();
             }
             if (DestroyQueue.Count > 0)
             {
-                var os = DestroyQueue.ToArray();
-                DestroyQueue.Clear();
-                foreach (var o in os) DestroyNow(o);
+                (DestroyQueue, _destroyBatch) = (_destroyBatch, DestroyQueue);
+                foreach (var o in _destroyBatch) DestroyNow(o);
+                _destroyBatch.Clear();
             }
         }
     }
