@@ -134,26 +134,16 @@ public class ScrollView : Behaviour, IDragArmHandler, IDragStartHandler, IDragHa
         set { SetNormalized(0, value.X); SetNormalized(1, value.Y); }
     }
 
-    public float horizontalNormalizedPosition
-    {
-        get
-        {
-            Bounds(out var view, out var b);
-            if (b.width <= view.width) return view.xMin > b.xMin ? 1 : 0;
-            return (view.xMin - b.xMin) / (b.width - view.width);
-        }
-        set => SetNormalized(0, value);
-    }
+    public float horizontalNormalizedPosition { get => GetNormalized(0); set => SetNormalized(0, value); }
+    public float verticalNormalizedPosition { get => GetNormalized(1); set => SetNormalized(1, value); }
 
-    public float verticalNormalizedPosition
+    float GetNormalized(int axis)
     {
-        get
-        {
-            Bounds(out var view, out var b);
-            if (b.height <= view.height) return view.yMin > b.yMin ? 1 : 0;
-            return (view.yMin - b.yMin) / (b.height - view.height);
-        }
-        set => SetNormalized(1, value);
+        Bounds(out var view, out var b);
+        float viewMin = axis == 0 ? view.xMin : view.yMin, min = axis == 0 ? b.xMin : b.yMin;
+        float viewSize = axis == 0 ? view.width : view.height, size = axis == 0 ? b.width : b.height;
+        if (size <= viewSize) return viewMin > min ? 1 : 0;
+        return (viewMin - min) / (size - viewSize);
     }
 
     void SetNormalized(int axis, float value)
