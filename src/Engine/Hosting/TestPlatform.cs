@@ -113,8 +113,9 @@ public sealed class RecordingUrlOpener : IUrlOpener
     public readonly List<string> opened = new();
     public bool Open(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var u) || (u.Scheme != Uri.UriSchemeHttp && u.Scheme != Uri.UriSchemeHttps)) return false;
-        opened.Add(url);
+        // The same rule as the desktop opener, so tests refuse what players would be refused.
+        if (!UrlOpener.TryNormalise(url, out var address, out _)) return false;
+        opened.Add(address);
         return true;
     }
 }
