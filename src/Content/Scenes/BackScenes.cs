@@ -47,7 +47,7 @@ public static class BackScenes
 
     static void Build(int location)
     {
-        if (CONST.CELL_RADIUS <= 0) CONST.ApplyScreenMetrics(CONST.ComputeScreenMetrics(Math.Max(Screen.width, Screen.height), Math.Min(Screen.width, Screen.height)));
+        BaseMenu.EnsureScreenMetrics();
         var back = new SceneObject("Back");
         back.AddComponent<BackScale>();
         var picture = new SceneObject("Background", back.transform);

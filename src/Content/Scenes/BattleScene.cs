@@ -11,7 +11,7 @@ public static class BattleScene
     public static void Build(Scene scene)
     {
         // A battle opened straight from the command line comes before any menu has measured the screen.
-        if (CONST.CELL_RADIUS <= 0) CONST.ApplyScreenMetrics(CONST.ComputeScreenMetrics(Math.Max(Screen.width, Screen.height), Math.Min(Screen.width, Screen.height)));
+        BaseMenu.EnsureScreenMetrics();
 
         var camera = new SceneObject("Camera");
         camera.transform.position = new Vector3(0, 0, -10);

@@ -192,12 +192,8 @@ public class BaseMenu : Behaviour
         if (_inited) return;
         _inited = true;
 
-        int w = Screen.width, h = Screen.height;
-        int longSide = Math.Max(w, h), shortSide = Math.Min(w, h);
-        _dimentions = new Vector2(longSide, shortSide);
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Screen {longSide} x {shortSide}"));
-
-        var m = CONST.ComputeScreenMetrics(longSide, shortSide);
+        var m = ScreenMetricsNow();
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Screen {_dimentions.X} x {_dimentions.Y}"));
         ratio = m.ratio;
         pixelSize = m.pixelSize;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Pixel size {pixelSize}"));
@@ -207,6 +203,26 @@ public class BaseMenu : Behaviour
         Kt_Purchase.productPricesReceived -= OnProductPricesReceived;
         Kt_Purchase.productPricesReceived += OnProductPricesReceived;
         Orvel_Purchase.Init();
+    }
+
+    /// <summary>
+    /// The screen metrics for a battle opened before any menu measured the screen (tests, a battle opened from the
+    /// command line): what <see cref="Init"/> computes, filling only what is not set yet.
+    /// </summary>
+    public static void EnsureScreenMetrics()
+    {
+        if (pixelSize > 0 && CONST.CELL_RADIUS > 0) return;
+        var m = ScreenMetricsNow();
+        if (CONST.CELL_RADIUS <= 0) CONST.ApplyScreenMetrics(m);
+        if (pixelSize <= 0) { ratio = m.ratio; pixelSize = m.pixelSize; }
+    }
+
+    static CONST.ScreenMetrics ScreenMetricsNow()
+    {
+        int w = Screen.width, h = Screen.height;
+        int longSide = Math.Max(w, h), shortSide = Math.Min(w, h);
+        _dimentions = new Vector2(longSide, shortSide);
+        return CONST.ComputeScreenMetrics(longSide, shortSide);
     }
 
     /// <summary>New store prices: one text per store product in Orvel_ITEM order. Missing entries count as empty.</summary>
