@@ -45,7 +45,8 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (owner == null || !created || World.Building || !owner.activeInHierarchy || destroyed) return;
+            // Not yet created: the creation walk enables it. Created components switch at once, also inside a build.
+            if (owner == null || !created || !owner.activeInHierarchy || destroyed) return;
             if (value) World.RunEnable(this);
             else World.RunDisable(this);
         }

@@ -73,7 +73,7 @@ public sealed class Routine : IWaitable
             case Block.Frame: return Clock.frameCount > _frame;
             case Block.Time: return Clock.frameCount > _frame && Clock.time >= _until;
             case Block.RealTime: return Clock.frameCount > _frame && Clock.realTime >= _until;
-            case Block.Until: return _cond!();
+            case Block.Until: return SafeCondition(_cond!) && !_done; // a throwing condition ends the routine
             case Block.Waitable: return _waitable!.IsDone && Clock.frameCount > _frame;
             default: return false;
         }

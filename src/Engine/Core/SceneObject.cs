@@ -7,7 +7,7 @@ public sealed class SceneObject
 {
     internal readonly List<Component> components = new();
     bool _activeSelf = true;
-    internal bool destroyMarked, dead;
+    internal bool destroyMarked, dead, buildPending;
     internal Scene? scene;
 
     public string name;
@@ -49,7 +49,8 @@ public sealed class SceneObject
     internal void OnHierarchyActiveMaybeChanged(bool wasActive)
     {
         bool now = activeInHierarchy;
-        if (now == wasActive || World.Building) return;
+        if (now == wasActive) return;
+        if (World.Building) { World.NoteBuilt(this); return; }
         if (now) World.RunActivation(this);
         else World.RunDeactivation(this);
     }
@@ -62,7 +63,8 @@ public sealed class SceneObject
         if (c.owner != null) throw new InvalidOperationException("A component belongs to one object.");
         c.owner = this;
         components.Add(c);
-        if (!World.Building && activeInHierarchy) World.RunHooksFor(c);
+        if (World.Building) World.NoteBuilt(this);
+        else if (activeInHierarchy) World.RunHooksFor(c);
         return c;
     }
 

@@ -37,7 +37,13 @@ public sealed class SceneLoad : IWaitable
     {
         scene = s;
         IsDone = true;
-        completed?.Invoke(this);
+        if (completed is not { } handlers) return;
+        // Each listener on its own, so one that throws neither stops the others nor leaves the frame.
+        foreach (var d in handlers.GetInvocationList())
+        {
+            var listener = (Action<SceneLoad>)d;
+            World.Guard(d.Target as Component, $"scene load '{entry.name}' completed", () => listener(this));
+        }
     }
 }
 
@@ -166,8 +172,7 @@ public static class SceneManager
         }
         scene.isLoaded = true;
         if (mode == LoadMode.Single || _active == null) _active = scene;
-        if (!World.Building)
-            foreach (var r in scene.roots.ToArray()) World.RunActivation(r);
+        World.RunBuildHooks();
         Log.Info($"Scene '{e.name}' loaded ({mode})");
         return scene;
     }
@@ -206,7 +211,7 @@ public sealed class Template
             place?.Invoke(root);
         }
         finally { World.EndBuild(); }
-        if (!World.Building) World.RunActivation(root);
+        World.RunBuildHooks();
         return root;
     }
 

@@ -30,6 +30,8 @@ public static class World
     static readonly List<Action> InputStages = new();
     static readonly List<IRenderPass> RenderPasses = new();
     static int _buildDepth;
+    // Objects made, given components or shown during a build; their hooks run when the outermost build ends.
+    static readonly List<SceneObject> BuildPending = new();
     static float _fixedAccumulator;
     static bool _inFrame;
 
@@ -194,7 +196,7 @@ public static class World
         {
             var c = DelayedCalls[i];
             if (c.cancelled) { any = true; continue; }
-            if (!c.owner.IsAlive || c.owner.destroyMarked) { c.cancelled = true; any = true; continue; }
+            if (!c.owner.IsAlive || c.owner.destroyMarked || c.owner.owner!.destroyMarked) { c.cancelled = true; any = true; continue; }
             if (Clock.frameCount <= c.frame || Clock.time < c.due - 1e-5f) continue;
             if (c.rate > 0) c.due += c.rate;
             else { c.cancelled = true; c.owner.delayedCalls?.Remove(c); any = true; }
@@ -269,6 +271,7 @@ public static class World
         ComponentDestroyQueue.Clear(); _componentBatch.Clear();
         while (Posted.TryDequeue(out _)) { }
         _buildDepth = 0;
+        BuildPending.Clear();
         _fixedAccumulator = 0;
         drawList.Clear();
         Present = null;
@@ -284,6 +287,7 @@ public static class World
 
     internal static void Register(SceneObject o, Transform? parent)
     {
+        if (Building) NoteBuilt(o);
         if (parent != null)
         {
             o.scene = parent.sceneObject.scene;
@@ -298,10 +302,47 @@ public static class World
 
     public static void BeginBuild() => _buildDepth++;
 
+    /// <summary>Ends a build level. Hooks held back wait for <see cref="RunBuildHooks"/>, so the builder can finish its own bookkeeping first.</summary>
     public static void EndBuild()
     {
         if (_buildDepth == 0) throw new InvalidOperationException("EndBuild without BeginBuild.");
         _buildDepth--;
+    }
+
+    internal static void NoteBuilt(SceneObject o)
+    {
+        if (o.buildPending) return;
+        o.buildPending = true;
+        BuildPending.Add(o);
+    }
+
+    /// <summary>Once no build is open, runs the held-back hooks of everything the builds touched, in the order it was touched.</summary>
+    public static void RunBuildHooks()
+    {
+        if (Building || BuildPending.Count == 0) return;
+        // The batch is taken out first: a hook that instantiates a template runs its own batch inside this one.
+        var batch = RentList();
+        batch.AddRange(BuildPending);
+        BuildPending.Clear();
+        var walks = RentList();
+        foreach (var o in batch)
+            if (!o.dead && !HasPendingAncestor(o)) walks.Add(o); // otherwise the ancestor's walk covers it
+        foreach (var o in batch) o.buildPending = false;
+        foreach (var o in walks)
+        {
+            if (o.dead) continue;
+            if (o.activeInHierarchy) RunActivation(o);
+            else RunDeactivation(o);
+        }
+        ReturnList(walks);
+        ReturnList(batch);
+    }
+
+    static bool HasPendingAncestor(SceneObject o)
+    {
+        for (var t = o.transform.parent; t != null; t = t.parent)
+            if (t.sceneObject.buildPending) return true;
+        return false;
     }
 
     /// <summary>Runs the creation hooks of a new or newly active tree, then its enable hooks.</summary>

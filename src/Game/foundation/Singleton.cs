@@ -32,6 +32,8 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
         {
             lock (_lock)
             {
+                // Destroyed before its creation hook ran (so without the destroy hook): it went all the same.
+                if (_instance is { IsAlive: false }) { _instance = null; applicationIsQuitting = true; }
                 if (_instance == null && !applicationIsQuitting)
                 {
                     var holder = new SceneObject(SingletonNames.Of(typeof(T)));
@@ -112,6 +114,7 @@ public abstract class SingletonDestroyable<T> : Behaviour where T : SingletonDes
         {
             lock (_lock)
             {
+                if (_instance is { IsAlive: false }) { _instance = null; _destroying = true; }
                 if (_instance == null && !_destroying)
                 {
                     var c = new SceneObject(SingletonNames.Of(typeof(T))).AddComponent<T>();

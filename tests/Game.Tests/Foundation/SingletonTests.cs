@@ -131,6 +131,36 @@ public class SingletonTests : IDisposable
     }
 
     [Fact]
+    public void Instance_first_read_inside_a_template_build_registers_and_survives_the_next_single_load()
+    {
+        LoadAndWait(SceneA);
+        Probe? during = null;
+        new Template("reader", _ => during = Probe.Instance).Instantiate(System.Numerics.Vector3.Zero);
+
+        Assert.Equal(1, Probe.inits);
+        Assert.True(SceneManager.IsKept(during!.sceneObject));
+        LoadAndWait(SceneB);
+        Assert.True(during.IsAlive);
+        Assert.Same(during, Probe.Instance);
+        Assert.Equal(0, Probe.cleanups);
+    }
+
+    [Fact]
+    public void Instance_never_answers_a_component_destroyed_before_its_creation_hook()
+    {
+        Probe? during = null;
+        new Template("reader", root =>
+        {
+            during = Probe.Instance;
+            World.DestroyNow(during!.sceneObject);
+        }).Instantiate(System.Numerics.Vector3.Zero);
+
+        Assert.False(during!.IsAlive);
+        Assert.Null(Probe.Instance);
+        Assert.Equal(0, Probe.inits);
+    }
+
+    [Fact]
     public void The_account_client_loads_the_session_when_created()
     {
         var session = new CountingSession();
