@@ -102,6 +102,27 @@ public class GuardTests : IDisposable
     }
 
     [Fact]
+    public void Objects_shown_hidden_or_switched_during_a_build_get_their_hooks()
+    {
+        var hidden = new SceneObject("hidden");
+        hidden.AddComponent<Probe>().id = "hidden";
+        hidden.SetActive(false);
+        var shown = new SceneObject("shown");
+        shown.AddComponent<Probe>().id = "shown";
+        var switched = new SceneObject("switched").AddComponent<Probe>(); switched.id = "switched";
+        Probe.Journal.Clear();
+
+        new Template("toggler", _ =>
+        {
+            hidden.SetActive(true);
+            shown.SetActive(false);
+            switched.enabled = false;
+        }).Instantiate(Vector3.Zero);
+
+        Assert.Equal(new[] { "switched.disable", "hidden.enable", "shown.disable" }, Probe.Journal);
+    }
+
+    [Fact]
     public void A_scene_build_gives_hooks_to_objects_it_makes_in_the_kept_scene()
     {
         var keeper = new SceneObject("keeper");
