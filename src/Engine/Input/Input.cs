@@ -2,47 +2,6 @@ using System.Numerics;
 
 namespace Quillmoor.Engine;
 
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-public struct Touch
-{
-    public int fingerId;
-    /// <summary>Screen point, origin bottom-left.</summary>
-    public Vector2 position;
-    public Vector2 deltaPosition;
-    public TouchPhase phase;
-}
-
-public enum Key
-{
-    None,
-    Escape, Enter, Backspace, Delete, Tab, Space, Left, Right, Up, Down, Home, End,
-    LeftShift, RightShift, LeftControl, RightControl,
-    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
-    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-}
-
-/// <summary>What a backend reports for one frame.</summary>
-public sealed class InputFrame
-{
-    public readonly List<Touch> touches = new();
-    public readonly HashSet<Key> held = new();
-    public readonly System.Text.StringBuilder text = new();
-    /// <summary>Mouse position in screen points, origin bottom-left.</summary>
-    public Vector2 mousePosition;
-    public bool leftButton, rightButton;
-    public Vector2 scroll;
-    public string? clipboard;
-
-    public void Clear()
-    {
-        touches.Clear();
-        text.Clear();
-        scroll = Vector2.Zero;
-    }
-}
-
 /// <summary>Input state as game code reads it. The backend (window or headless host) feeds one frame at a time.</summary>
 public static class Input
 {
@@ -98,42 +57,5 @@ public static class Input
         mousePosition = Vector2.Zero;
         scrollDelta = Vector2.Zero;
         clipboard = null;
-    }
-}
-
-public enum ScreenOrientation { Unknown, Portrait, PortraitUpsideDown, LandscapeLeft, LandscapeRight }
-
-/// <summary>The fixed render size the game sees; the window letterboxes it.</summary>
-public static class Screen
-{
-    public static int width { get; set; } = 1280;
-    public static int height { get; set; } = 720;
-    public static ScreenOrientation orientation { get; set; } = ScreenOrientation.LandscapeLeft;
-    /// <summary>How the device is held; a desktop is always landscape left.</summary>
-    public static ScreenOrientation deviceOrientation { get; set; } = ScreenOrientation.LandscapeLeft;
-
-    internal static void Reset()
-    {
-        width = 1280; height = 720;
-        orientation = deviceOrientation = ScreenOrientation.LandscapeLeft;
-    }
-}
-
-public static class Application
-{
-    public static int targetFrameRate { get; set; } = 60;
-    public static bool isPaused { get; internal set; }
-    public static bool isQuitting { get; internal set; }
-    public static bool quitRequested { get; private set; }
-    public static string systemLanguage { get; set; } = "English";
-
-    /// <summary>Asks the host to end the program after this frame.</summary>
-    public static void Quit() => quitRequested = true;
-
-    internal static void Reset()
-    {
-        targetFrameRate = 60;
-        isPaused = isQuitting = quitRequested = false;
-        systemLanguage = "English";
     }
 }

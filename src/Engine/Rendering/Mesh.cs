@@ -87,9 +87,3 @@ public sealed class Mesh
 
     public override string ToString() => $"Mesh {name} ({_vertexCount} vertices)";
 }
-
-/// <summary>Holds the mesh of its object; the object's <see cref="MeshRenderer"/> draws it.</summary>
-public sealed class MeshHolder : Component
-{
-    public Mesh? mesh;
-}

@@ -2,34 +2,6 @@ using System.Numerics;
 
 namespace Quillmoor.Engine;
 
-/// <summary>A component that knows the size its element would like to have.</summary>
-public interface ILayoutElement
-{
-    /// <summary>Preferred width in canvas units; below 0 means no preference.</summary>
-    float preferredWidth { get; }
-    float preferredHeight { get; }
-    /// <summary>Higher wins when several components on one element state a preference.</summary>
-    int layoutPriority => 0;
-}
-
-/// <summary>
-/// A component that sets rectangles when the layout runs: every axis horizontal first, then vertical.
-/// The UI runs every active controller before it handles pointers and again before it draws.
-/// </summary>
-public interface ILayoutController
-{
-    void SetLayoutHorizontal();
-    void SetLayoutVertical();
-}
-
-/// <summary>States a preferred size for its element, over what its graphics would ask.</summary>
-public sealed class LayoutElement : Behaviour, ILayoutElement
-{
-    public float preferredWidth { get; set; } = -1;
-    public float preferredHeight { get; set; } = -1;
-    public int layoutPriority { get; set; } = 1;
-}
-
 public static class Layout
 {
     static bool _dirty;

@@ -2,16 +2,6 @@ using System.Numerics;
 
 namespace Quillmoor.Engine;
 
-/// <summary>One vertex of a UI mesh: position in the element's local space (y up), uv with v from the top, packed RGBA.</summary>
-public struct UIVertex
-{
-    public Vector2 position;
-    public Vector2 uv;
-    public uint color;
-
-    public UIVertex(Vector2 position, Vector2 uv, uint color) { this.position = position; this.uv = uv; this.color = color; }
-}
-
 /// <summary>
 /// The triangles a graphic builds for one frame, in its local space. One buffer is reused for every graphic,
 /// so building allocates nothing once it has grown.
@@ -51,10 +41,4 @@ public sealed class UIMesh
         v.color = color;
         vertices[i] = v;
     }
-}
-
-/// <summary>A component that changes the mesh of the graphic on its object after the graphic built it.</summary>
-public interface IMeshEffect
-{
-    void ModifyMesh(UIMesh mesh);
 }

@@ -1,40 +1,6 @@
 using System.Collections;
-using System.Reflection;
 
 namespace Quillmoor.Engine;
-
-/// <summary>Something a routine can wait for: a web request, a scene load, another routine.</summary>
-public interface IWaitable
-{
-    bool IsDone { get; }
-}
-
-/// <summary>The wait kinds a routine may yield. Yielding null waits one frame.</summary>
-public abstract class Wait
-{
-    public static readonly object NextFrame = null!;
-    public static readonly Wait EndOfFrame = new EndOfFrameWait();
-
-    public static Wait Seconds(float seconds) => new SecondsWait(seconds, real: false);
-    public static Wait RealSeconds(float seconds) => new SecondsWait(seconds, real: true);
-    public static Wait Until(Func<bool> condition) => new UntilWait(condition);
-    public static Wait While(Func<bool> condition) => new UntilWait(() => !condition());
-
-    internal sealed class EndOfFrameWait : Wait { }
-
-    internal sealed class SecondsWait : Wait
-    {
-        public readonly float seconds;
-        public readonly bool real;
-        public SecondsWait(float s, bool real) { seconds = s; this.real = real; }
-    }
-
-    internal sealed class UntilWait : Wait
-    {
-        public readonly Func<bool> condition;
-        public UntilWait(Func<bool> c) => condition = c;
-    }
-}
 
 /// <summary>A resumable routine owned by a behaviour.</summary>
 public sealed class Routine : IWaitable
@@ -125,50 +91,4 @@ public sealed class Routine : IWaitable
     }
 
     internal void ClearBlockForEndOfFrame() => _block = Block.None;
-}
-
-/// <summary>A scheduled call of a method by name.</summary>
-internal sealed class DelayedCall
-{
-    public readonly Behaviour owner;
-    public readonly string method;
-    public readonly Action<object> action;
-    public float due;
-    public readonly float rate;
-    public bool cancelled;
-    public readonly int frame;
-
-    public DelayedCall(Behaviour owner, string method, Action<object> action, float due, float rate, int frame)
-    {
-        this.owner = owner; this.method = method; this.action = action; this.due = due; this.rate = rate; this.frame = frame;
-    }
-}
-
-/// <summary>Resolves a method by name once per type. Names come from our own code only.</summary>
-internal static class NamedMethods
-{
-    static readonly Dictionary<(Type, string), Action<object>?> Cache = new();
-
-    public static Action<object>? Find(Type type, string name)
-    {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue((type, name), out var a)) return a;
-            MethodInfo? m = null;
-            for (var t = type; t != null && m == null; t = t.BaseType)
-                m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
-                    null, Type.EmptyTypes, null);
-            Action<object>? result = null;
-            if (m != null)
-            {
-                var method = m;
-                if (method.ReturnType == typeof(IEnumerator))
-                    result = o => ((Behaviour)o).StartRoutine((IEnumerator)method.Invoke(o, null)!);
-                else
-                    result = o => method.Invoke(o, null);
-            }
-            Cache[(type, name)] = result;
-            return result;
-        }
-    }
 }

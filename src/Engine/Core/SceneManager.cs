@@ -1,51 +1,6 @@
-using System.Numerics;
-
 namespace Quillmoor.Engine;
 
 public enum LoadMode { Single, Additive }
-
-/// <summary>A loaded scene: its root objects.</summary>
-public sealed class Scene
-{
-    internal readonly List<SceneObject> roots = new();
-    public string name { get; }
-    public int buildIndex { get; }
-    public bool isLoaded { get; internal set; }
-
-    internal Scene(string name, int index) { this.name = name; buildIndex = index; }
-
-    public IReadOnlyList<SceneObject> GetRootObjects() => roots;
-    public override string ToString() => name;
-}
-
-/// <summary>A pending or finished scene load; routines can wait for it.</summary>
-public sealed class SceneLoad : IWaitable
-{
-    internal readonly SceneManager.Entry entry;
-    internal readonly LoadMode mode;
-    internal readonly int readyFrame;
-
-    internal SceneLoad(SceneManager.Entry e, LoadMode mode, int readyFrame) { entry = e; this.mode = mode; this.readyFrame = readyFrame; }
-
-    public bool IsDone { get; internal set; }
-    public float progress => IsDone ? 1f : 0.9f;
-    public Scene? scene { get; internal set; }
-    public string sceneName => entry.name;
-    /// <summary>Runs on the frame thread when the scene is built.</summary>
-    public event Action<SceneLoad>? completed;
-    internal void Complete(Scene s)
-    {
-        scene = s;
-        IsDone = true;
-        if (completed is not { } handlers) return;
-        // Each listener on its own, so one that throws neither stops the others nor leaves the frame.
-        foreach (var d in handlers.GetInvocationList())
-        {
-            var listener = (Action<SceneLoad>)d;
-            World.Guard(d.Target as Component, $"scene load '{entry.name}' completed", () => listener(this));
-        }
-    }
-}
 
 /// <summary>Scenes registered by index and name, loaded single or additive, always completing on a later frame.</summary>
 public static class SceneManager
@@ -183,37 +138,4 @@ public static class SceneManager
         Pending.Clear();
         _kept = _active = _building = _untitled = null;
     }
-}
-
-/// <summary>A named builder of an object tree.</summary>
-public sealed class Template
-{
-    readonly Action<SceneObject> _build;
-    public string name { get; }
-
-    public Template(string name, Action<SceneObject> build) { this.name = name; _build = build; }
-
-    /// <summary>Builds the tree at a world position under a parent; creation hooks run inside.</summary>
-    public SceneObject Instantiate(Vector3 position, Transform? parent = null) => Instantiate(parent, o => o.transform.position = position);
-
-    public SceneObject Instantiate(Transform? parent = null) => Instantiate(parent, null);
-
-    public T? Instantiate<T>(Vector3 position, Transform? parent = null) where T : class => Instantiate(position, parent).GetComponent<T>();
-
-    SceneObject Instantiate(Transform? parent, Action<SceneObject>? place)
-    {
-        World.BeginBuild();
-        SceneObject root;
-        try
-        {
-            root = new SceneObject(name, parent);
-            _build(root);
-            place?.Invoke(root);
-        }
-        finally { World.EndBuild(); }
-        World.RunBuildHooks();
-        return root;
-    }
-
-    public override string ToString() => $"Template {name}";
 }
