@@ -42,15 +42,15 @@ public static class DesktopHost
         var target = Raylib.LoadRenderTexture(Screen.width, Screen.height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var font = DesktopFont.Load();
-        var previousMeasurer = TextMetrics.Measurer;
-        TextMetrics.Measurer = font;
+        var previousMeasurer = TextMetrics.measurer;
+        TextMetrics.measurer = font;
         var renderer = new DrawListRenderer(font);
         var audio = DesktopAudio.TryOpen();
         if (audio != null) Engine.Audio.backend = audio;
         else Log.Info("audio: no device answered; sound is silent");
         var input = new DesktopInput();
 
-        World.Present = list => renderer.Draw(list, target);
+        World.present = list => renderer.Draw(list, target);
         int code = 0;
         try
         {
@@ -89,8 +89,8 @@ public static class DesktopHost
         finally
         {
             World.Quit();
-            World.Present = null;
-            TextMetrics.Measurer = previousMeasurer;
+            World.present = null;
+            TextMetrics.measurer = previousMeasurer;
             renderer.Dispose();
             font.Dispose();
             if (audio != null) { Engine.Audio.backend = new SilentAudioBackend(); audio.Dispose(); }

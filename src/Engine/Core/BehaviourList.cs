@@ -12,7 +12,7 @@ internal sealed class BehaviourList
 
     public BehaviourList(int id) => _id = id;
 
-    public int Count => items.Count - _holes;
+    public int count => items.Count - _holes;
 
     public void Add(Behaviour b)
     {

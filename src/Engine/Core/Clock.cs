@@ -19,15 +19,15 @@ public static class Clock
     public static float fixedStep => FixedStep;
     public static bool inFixedStep { get; internal set; }
 
-    public static IWallClock Wall { get; set; } = new SystemWallClock();
-    public static DateTime UtcNow => Wall.UtcNow;
-    public static DateTime Now => Wall.Now;
+    public static IWallClock wall { get; set; } = new SystemWallClock();
+    public static DateTime utcNow => wall.utcNow;
+    public static DateTime now => wall.now;
 
     internal static void Reset()
     {
         frameTime = unscaledFrameTime = time = realTime = 0;
         frameCount = 0;
         inFixedStep = false;
-        Wall = new SystemWallClock();
+        wall = new SystemWallClock();
     }
 }

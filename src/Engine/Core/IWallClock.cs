@@ -3,6 +3,6 @@ namespace Quillmoor.Engine;
 /// <summary>Wall clock, injectable so tests can set the date.</summary>
 public interface IWallClock
 {
-    DateTime UtcNow { get; }
-    DateTime Now { get; }
+    DateTime utcNow { get; }
+    DateTime now { get; }
 }

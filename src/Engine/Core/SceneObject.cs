@@ -5,10 +5,9 @@ namespace Quillmoor.Engine;
 /// <summary>A node of a scene: a name, a transform, an active flag and components.</summary>
 public sealed class SceneObject
 {
-    internal readonly List<Component> components = new();
+    internal readonly List<Component> componentList = new();
     bool _activeSelf = true;
     internal bool destroyMarked, dead, buildPending;
-    internal Scene? scene;
 
     public string name;
     public readonly Transform transform;
@@ -35,8 +34,8 @@ public sealed class SceneObject
         }
     }
     public bool isDestroyMarked => destroyMarked;
-    public Scene? Scene => scene;
-    public IReadOnlyList<Component> Components => components;
+    public Scene? scene { get; internal set; }
+    public IReadOnlyList<Component> components => componentList;
 
     public void SetActive(bool value)
     {
@@ -50,7 +49,7 @@ public sealed class SceneObject
     {
         bool now = activeInHierarchy;
         if (now == wasActive) return;
-        if (World.Building) { World.NoteBuilt(this); return; }
+        if (World.building) { World.NoteBuilt(this); return; }
         if (now) World.RunActivation(this);
         else World.RunDeactivation(this);
     }
@@ -62,16 +61,16 @@ public sealed class SceneObject
         if (dead) throw new InvalidOperationException($"AddComponent on destroyed object '{name}'.");
         if (c.owner != null) throw new InvalidOperationException("A component belongs to one object.");
         c.owner = this;
-        components.Add(c);
-        if (World.Building) World.NoteBuilt(this);
+        componentList.Add(c);
+        if (World.building) World.NoteBuilt(this);
         else if (activeInHierarchy) World.RunHooksFor(c);
         return c;
     }
 
     public T? GetComponent<T>() where T : class
     {
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && !components[i].destroyed) return t;
+        for (int i = 0; i < componentList.Count; i++)
+            if (componentList[i] is T t && !componentList[i].destroyed) return t;
         return null;
     }
 
@@ -85,7 +84,7 @@ public sealed class SceneObject
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in components) if (c is T t && !c.destroyed) list.Add(t);
+        foreach (var c in componentList) if (c is T t && !c.destroyed) list.Add(t);
         return list;
     }
 
@@ -94,7 +93,7 @@ public sealed class SceneObject
         if (!includeInactive && !activeInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var ch in transform.children)
+        foreach (var ch in transform.childList)
         {
             var r = ch.sceneObject.GetComponentInChildren<T>(includeInactive);
             if (r != null) return r;
@@ -112,8 +111,8 @@ public sealed class SceneObject
     void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !_activeSelf) return;
-        foreach (var c in components) if (c is T t && !c.destroyed) list.Add(t);
-        foreach (var ch in transform.children) ch.sceneObject.CollectInChildren(list, includeInactive);
+        foreach (var c in componentList) if (c is T t && !c.destroyed) list.Add(t);
+        foreach (var ch in transform.childList) ch.sceneObject.CollectInChildren(list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -130,9 +129,9 @@ public sealed class SceneObject
     public bool SendCall(string method)
     {
         bool any = false;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < componentList.Count; i++)
         {
-            var c = components[i];
+            var c = componentList[i];
             if (c.destroyed) continue;
             var action = NamedMethods.Find(c.GetType(), method);
             if (action == null) continue;
@@ -147,7 +146,7 @@ public sealed class SceneObject
     {
         if (scene == target) return;
         scene = target;
-        foreach (var ch in transform.children) ch.sceneObject.MoveToScene(target);
+        foreach (var ch in transform.childList) ch.sceneObject.MoveToScene(target);
     }
 
     public Vector3 position { get => transform.position; set => transform.position = value; }

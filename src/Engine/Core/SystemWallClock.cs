@@ -2,6 +2,6 @@ namespace Quillmoor.Engine;
 
 public sealed class SystemWallClock : IWallClock
 {
-    public DateTime UtcNow => DateTime.UtcNow;
-    public DateTime Now => DateTime.Now;
+    public DateTime utcNow => DateTime.UtcNow;
+    public DateTime now => DateTime.Now;
 }

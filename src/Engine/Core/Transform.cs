@@ -8,7 +8,7 @@ public sealed class Transform
     readonly SceneObject _owner;
     Vector3 _localPosition, _localEuler, _localScale = Vector3.One;
     Transform? _parent;
-    internal readonly List<Transform> children = new();
+    internal readonly List<Transform> childList = new();
     Matrix4x4 _world;
     bool _dirty = true;
 
@@ -16,9 +16,9 @@ public sealed class Transform
 
     public SceneObject sceneObject => _owner;
     public Transform? parent => _parent;
-    public int childCount => children.Count;
-    public Transform GetChild(int i) => children[i];
-    public IReadOnlyList<Transform> Children => children;
+    public int childCount => childList.Count;
+    public Transform GetChild(int i) => childList[i];
+    public IReadOnlyList<Transform> children => childList;
     public Transform root { get { var t = this; while (t._parent != null) t = t._parent; return t; } }
 
     public Vector3 localPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
@@ -88,12 +88,12 @@ public sealed class Transform
         var worldRot = rotation;
         var worldScale = lossyScale;
         bool wasActive = _owner.activeInHierarchy;
-        _parent?.children.Remove(this);
+        _parent?.childList.Remove(this);
         if (_parent == null) _owner.scene?.roots.Remove(_owner);
         _parent = newParent;
         if (newParent != null)
         {
-            newParent.children.Add(this);
+            newParent.childList.Add(this);
             if (newParent._owner.scene != _owner.scene) _owner.MoveToScene(newParent._owner.scene);
         }
         else _owner.scene?.roots.Add(_owner);
@@ -110,14 +110,14 @@ public sealed class Transform
 
     static float Div(float a, float b) => b == 0 ? a : a / b;
 
-    public int GetSiblingIndex() => _parent != null ? _parent.children.IndexOf(this) : _owner.scene?.roots.IndexOf(_owner) ?? 0;
+    public int GetSiblingIndex() => _parent != null ? _parent.childList.IndexOf(this) : _owner.scene?.roots.IndexOf(_owner) ?? 0;
 
     public void SetSiblingIndex(int index)
     {
         if (_parent != null)
         {
-            _parent.children.Remove(this);
-            _parent.children.Insert(Math.Clamp(index, 0, _parent.children.Count), this);
+            _parent.childList.Remove(this);
+            _parent.childList.Insert(Math.Clamp(index, 0, _parent.childList.Count), this);
         }
         else if (_owner.scene != null)
         {
@@ -137,7 +137,7 @@ public sealed class Transform
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var c in t.children) if (c._owner.name == part) { next = c; break; }
+            foreach (var c in t.childList) if (c._owner.name == part) { next = c; break; }
             if (next == null) return null;
             t = next;
         }
@@ -152,14 +152,14 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
-        _parent?.children.Remove(this);
+        _parent?.childList.Remove(this);
         _parent = null;
     }
 
     void MarkDirty()
     {
         _dirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        for (int i = 0; i < childList.Count; i++) childList[i].MarkDirty();
     }
 
     /// <summary>Euler degrees applied in Z, then X, then Y order.</summary>

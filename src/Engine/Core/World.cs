@@ -38,7 +38,7 @@ public static class World
     public static readonly DrawList drawList = new();
 
     /// <summary>Called with the finished draw list of each frame (the window draws it).</summary>
-    public static Action<DrawList>? Present;
+    public static Action<DrawList>? present;
 
     static World()
     {
@@ -46,8 +46,8 @@ public static class World
     }
 
     /// <summary>True while a template or scene is being built; hooks wait until the build ends.</summary>
-    public static bool Building => _buildDepth > 0;
-    public static int activeBehaviourCount => Enabled.Count;
+    public static bool building => _buildDepth > 0;
+    public static int activeBehaviourCount => Enabled.count;
 
     /// <summary>Adds a stage that runs right after the frame's input is applied, before fixed steps.</summary>
     public static void AddInputStage(Action stage) { if (!InputStages.Contains(stage)) InputStages.Add(stage); }
@@ -59,7 +59,7 @@ public static class World
     {
         foreach (var p in RenderPasses) if (p.GetType() == pass.GetType()) return;
         RenderPasses.Add(pass);
-        RenderPasses.Sort((a, b) => a.Order.CompareTo(b.Order));
+        RenderPasses.Sort((a, b) => a.order.CompareTo(b.order));
     }
 
     /// <summary>Queues work for the frame thread; it runs in the routine stage of a later frame.</summary>
@@ -98,9 +98,9 @@ public static class World
                 try { pass.Build(drawList); } catch (Exception e) { LogCallbackError(null, pass.GetType().Name, e); }
             }
             RunHook(Hook.PostRender);
-            if (Present is { } present)
+            if (present is { } show)
             {
-                try { present(drawList); } catch (Exception e) { LogCallbackError(null, "present", e); }
+                try { show(drawList); } catch (Exception e) { LogCallbackError(null, "present", e); }
             }
             EndOfFrameStage();
             Enabled.Compact();
@@ -274,7 +274,7 @@ public static class World
         BuildPending.Clear();
         _fixedAccumulator = 0;
         drawList.Clear();
-        Present = null;
+        present = null;
         SceneManager.Reset();
         Clock.Reset();
         Input.Reset();
@@ -287,7 +287,7 @@ public static class World
 
     internal static void Register(SceneObject o, Transform? parent)
     {
-        if (Building) NoteBuilt(o);
+        if (building) NoteBuilt(o);
         if (parent != null)
         {
             o.scene = parent.sceneObject.scene;
@@ -319,7 +319,7 @@ public static class World
     /// <summary>Once no build is open, runs the held-back hooks of everything the builds touched, in the order it was touched.</summary>
     public static void RunBuildHooks()
     {
-        if (Building || BuildPending.Count == 0) return;
+        if (building || BuildPending.Count == 0) return;
         // The batch is taken out first: a hook that instantiates a template runs its own batch inside this one.
         var batch = RentList();
         batch.AddRange(BuildPending);
@@ -354,9 +354,9 @@ public static class World
         foreach (var o in order)
         {
             if (o.dead || !o.activeInHierarchy) continue;
-            for (int i = 0; i < o.components.Count; i++)
+            for (int i = 0; i < o.componentList.Count; i++)
             {
-                var c = o.components[i];
+                var c = o.componentList[i];
                 if (c.created || c.destroyed) continue;
                 c.created = true;
                 try { c.OnCreate(); } catch (Exception e) { LogCallbackError(c, "create", e); }
@@ -366,8 +366,8 @@ public static class World
         foreach (var o in order)
         {
             if (o.dead || !o.activeInHierarchy) continue;
-            for (int i = 0; i < o.components.Count; i++)
-                if (o.components[i] is Behaviour b && b.created && b.enabled && !b.enableHookOn && !b.destroyed)
+            for (int i = 0; i < o.componentList.Count; i++)
+                if (o.componentList[i] is Behaviour b && b.created && b.enabled && !b.enableHookOn && !b.destroyed)
                 {
                     RunEnable(b);
                     if (o.dead || !o.activeInHierarchy) break;
@@ -391,7 +391,7 @@ public static class World
     {
         if (!o.activeSelf || o.dead) return;
         into.Add(o);
-        foreach (var ch in o.transform.children) CollectActive(ch.sceneObject, into);
+        foreach (var ch in o.transform.childList) CollectActive(ch.sceneObject, into);
     }
 
     internal static void RunDeactivation(SceneObject root)
@@ -399,8 +399,8 @@ public static class World
         var order = RentList();
         CollectAll(root, order);
         foreach (var o in order)
-            for (int i = 0; i < o.components.Count; i++)
-                if (o.components[i] is Behaviour b)
+            for (int i = 0; i < o.componentList.Count; i++)
+                if (o.componentList[i] is Behaviour b)
                 {
                     if (b.enableHookOn) RunDisable(b);
                     b.StopAllRoutines();
@@ -411,7 +411,7 @@ public static class World
     static void CollectAll(SceneObject o, List<SceneObject> into)
     {
         into.Add(o);
-        foreach (var ch in o.transform.children) CollectAll(ch.sceneObject, into);
+        foreach (var ch in o.transform.childList) CollectAll(ch.sceneObject, into);
     }
 
     internal static void RunHooksFor(Component c)
@@ -464,7 +464,7 @@ public static class World
     static void MarkTree(SceneObject o)
     {
         o.destroyMarked = true;
-        foreach (var ch in o.transform.children) MarkTree(ch.sceneObject);
+        foreach (var ch in o.transform.childList) MarkTree(ch.sceneObject);
     }
 
     /// <summary>Destroys one component at the end of the frame.</summary>
@@ -483,10 +483,10 @@ public static class World
         CollectAll(o, order);
         foreach (var x in order) x.destroyMarked = true;
         foreach (var x in order)
-            for (int i = 0; i < x.components.Count; i++)
-                if (x.components[i] is Behaviour { enableHookOn: true } b) RunDisable(b);
+            for (int i = 0; i < x.componentList.Count; i++)
+                if (x.componentList[i] is Behaviour { enableHookOn: true } b) RunDisable(b);
         foreach (var x in order)
-            for (int i = 0; i < x.components.Count; i++) DestroyComponentCore(x.components[i]);
+            for (int i = 0; i < x.componentList.Count; i++) DestroyComponentCore(x.componentList[i]);
         if (o.transform.parent != null) o.transform.DetachForDestroy();
         else o.scene?.roots.Remove(o);
         foreach (var x in order) { x.dead = true; }
@@ -498,7 +498,7 @@ public static class World
         if (c == null || c.destroyed) return;
         if (c is Behaviour { enableHookOn: true } b) RunDisable(b);
         DestroyComponentCore(c);
-        c.owner?.components.Remove(c);
+        c.owner?.componentList.Remove(c);
     }
 
     static void DestroyComponentCore(Component c)
@@ -576,7 +576,7 @@ public static class World
     static SceneObject? FindByName(SceneObject o, string name)
     {
         if (o.name == name && o.activeInHierarchy) return o;
-        foreach (var ch in o.transform.children)
+        foreach (var ch in o.transform.childList)
         {
             var f = FindByName(ch.sceneObject, name);
             if (f != null) return f;

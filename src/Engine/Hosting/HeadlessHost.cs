@@ -23,7 +23,7 @@ public sealed class HeadlessHost : IDisposable
         this.frameTime = frameTime;
         Screen.width = width;
         Screen.height = height;
-        Clock.Wall = wallClock;
+        Clock.wall = wallClock;
         Rng.Seed(seed);
         platform.Install();
     }

@@ -3,6 +3,6 @@ namespace Quillmoor.Engine;
 /// <summary>One stage of building the frame's draw list (world, UI).</summary>
 public interface IRenderPass
 {
-    int Order { get; }
+    int order { get; }
     void Build(DrawList list);
 }

@@ -12,6 +12,6 @@ public static class TextMetrics
         public Vector2 Measure(string text, float fontSize) => new(text.Length * fontSize * 0.55f, fontSize * 1.2f);
     }
 
-    public static IMeasurer Measurer { get; set; } = new Estimate();
-    public static Vector2 Measure(string text, float fontSize) => string.IsNullOrEmpty(text) ? new Vector2(0, fontSize * 1.2f) : Measurer.Measure(text, fontSize);
+    public static IMeasurer measurer { get; set; } = new Estimate();
+    public static Vector2 Measure(string text, float fontSize) => string.IsNullOrEmpty(text) ? new Vector2(0, fontSize * 1.2f) : measurer.Measure(text, fontSize);
 }

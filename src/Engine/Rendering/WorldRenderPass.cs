@@ -6,7 +6,7 @@ namespace Quillmoor.Engine;
 /// </summary>
 public sealed class WorldRenderPass : IRenderPass
 {
-    public int Order => 0;
+    public int order => 0;
 
     Renderer[] _items = new Renderer[256];
     ulong[] _keys = new ulong[256];

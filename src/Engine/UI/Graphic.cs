@@ -49,7 +49,7 @@ public abstract class Graphic : Behaviour
 
     void ApplyEffects(UIMesh mesh)
     {
-        var comps = sceneObject.Components;
+        var comps = sceneObject.components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is IMeshEffect e && comps[i] is not Behaviour { isActiveAndEnabled: false }) e.ModifyMesh(mesh);
     }

@@ -10,7 +10,7 @@ public static class Layout
     public static float GetPreferredSize(RectTransform rt, RectAxis axis)
     {
         float best = -1; int bestPriority = int.MinValue;
-        var comps = rt.sceneObject.Components;
+        var comps = rt.sceneObject.components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not ILayoutElement e || comps[i] is Behaviour { isActiveAndEnabled: false }) continue;
@@ -43,7 +43,7 @@ public static class Layout
     {
         var o = t.sceneObject;
         if (!o.activeSelf) return;
-        var comps = o.components;
+        var comps = o.componentList;
         int n = comps.Count;
         for (int i = 0; i < n && i < comps.Count; i++)
         {
@@ -54,7 +54,7 @@ public static class Layout
             }
             catch (Exception e) { World.LogCallbackError(comps[i], "layout", e); }
         }
-        var ch = t.children;
+        var ch = t.childList;
         for (int i = 0; i < ch.Count; i++) Run(ch[i], horizontal);
     }
 }

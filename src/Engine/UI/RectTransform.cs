@@ -236,7 +236,7 @@ public sealed class RectTransform : Component
 
     internal static void SyncChildren(Transform t)
     {
-        var ch = t.children;
+        var ch = t.childList;
         for (int i = 0; i < ch.Count; i++)
         {
             var rt = ch[i].sceneObject.GetComponent<RectTransform>();

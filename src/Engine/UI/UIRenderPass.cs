@@ -5,7 +5,7 @@ internal sealed class UIRenderPass : IRenderPass, IUIVisitor
 {
     readonly UIDrawContext _ctx = new();
 
-    public int Order => 100;
+    public int order => 100;
 
     public void Build(DrawList list)
     {

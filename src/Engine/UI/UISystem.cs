@@ -89,7 +89,7 @@ internal static class UISystem
     static int SceneOrder(SceneObject o)
     {
         if (SceneManager.IsKept(o)) return 0;
-        var s = o.Scene;
+        var s = o.scene;
         var loaded = SceneManager.loadedScenes;
         for (int i = 0; i < loaded.Count; i++) if (loaded[i] == s) return i + 2;
         return 1;

@@ -32,7 +32,7 @@ internal static class UIWalk
         var o = t.sceneObject;
         if (!o.activeSelf || o.destroyMarked) return;
         ClipMask? mask = null;
-        var comps = o.components;
+        var comps = o.componentList;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -45,7 +45,7 @@ internal static class UIWalk
             else if (c is ClipMask m && m.isActiveAndEnabled) mask = m;
         }
         if (mask != null) v.PushClip(mask.screenRect);
-        var ch = t.children;
+        var ch = t.childList;
         for (int i = 0; i < ch.Count; i++) Walk(ch[i], v, top: false);
         if (mask != null) v.PopClip();
     }

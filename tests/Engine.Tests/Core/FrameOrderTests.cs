@@ -21,13 +21,13 @@ static class FrameJournal
 
     public sealed class WorldProbePass : IRenderPass
     {
-        public int Order => 50;
+        public int order => 50;
         public void Build(DrawList list) { if (lines != null) Note($"world drawn {Count(list, "journal-sprite")}"); }
     }
 
     public sealed class UiProbePass : IRenderPass
     {
-        public int Order => 150;
+        public int order => 150;
         public void Build(DrawList list) { if (lines != null) Note($"ui drawn {list.commands.Count > 1}"); }
     }
 
@@ -94,7 +94,7 @@ public class FrameOrderTests : IDisposable
         World.Post(() => FrameJournal.Note("posted reply"));
         World.Destroy(new SceneObject("victim").AddComponent<DestroyNote>().sceneObject);
         SceneManager.LoadAsync("journal-scene", LoadMode.Additive)!.completed += _ => FrameJournal.Note("scene loaded");
-        World.Present = _ => FrameJournal.Note("present");
+        World.present = _ => FrameJournal.Note("present");
         _host.PressKey(Key.Space);
 
         FrameJournal.lines = new List<string>();

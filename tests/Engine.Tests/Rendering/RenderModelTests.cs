@@ -236,7 +236,7 @@ public class RenderModelTests : RenderFixture
 sealed class LatePass : IRenderPass
 {
     public static bool on;
-    public int Order => 100;
+    public int order => 100;
     public void Build(DrawList list) { if (on) list.AddRect(new Rect(0, 0, 10, 10), Color.Gray, new Texture("ui", 1, 1)); }
 }
 

@@ -125,7 +125,7 @@ public class NotificationTests
         var f = files = new MemoryDataFolder();
         var c = clock = new FakeWallClock();
         if (fileText != null) f.files[LocalNotifications.FileName] = fileText;
-        return new UiRig(() => { Quillmoor.Engine.Platform.Files = f; Clock.Wall = c; });
+        return new UiRig(() => { Quillmoor.Engine.Platform.Files = f; Clock.wall = c; });
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public class NotificationTests
         ProcessReset.Run();                 // a new run of the game, two hours later
         Quillmoor.Engine.Platform.Files = files;
         files.files[LocalNotifications.FileName] = saved;
-        Clock.Wall = clock;
+        Clock.wall = clock;
         clock.Advance(TimeSpan.FromHours(2));
         Assert.Equal(new[] { later }, LocalNotifications.pending.Select(n => n.id));
         int next = LocalNotifications.Schedule(10, "Q", "x");

@@ -47,7 +47,7 @@ public static class LocalNotifications
         Closed();
         var list = Pending;
         long delay = Math.Clamp(delaySeconds, 0, MaxDelaySeconds);
-        var n = new Notification(_nextId++, Clock.UtcNow.AddSeconds(delay), title ?? "", subtitle ?? "", ticker ?? "", extra ?? "");
+        var n = new Notification(_nextId++, Clock.utcNow.AddSeconds(delay), title ?? "", subtitle ?? "", ticker ?? "", extra ?? "");
         list.Add(n);
         Log.Info(FormattableString.Invariant($"Notification #{n.id} scheduled in {delay} s: {n.title}: {n.subtitle}"));
         Save();
@@ -90,7 +90,7 @@ public static class LocalNotifications
         }
         var list = _pending!;
         if (list.Count == 0) return;
-        var now = Clock.UtcNow;
+        var now = Clock.utcNow;
         bool any = false;
         for (int i = 0; i < list.Count; i++)
         {
@@ -128,7 +128,7 @@ public static class LocalNotifications
             if (root.TryGetProperty("nextId", out var next) && next.TryGetInt32(out var ni) && ni > 0) _nextId = ni;
             if (root.TryGetProperty("pending", out var items) && items.ValueKind == JsonValueKind.Array)
             {
-                var now = Clock.UtcNow;
+                var now = Clock.utcNow;
                 foreach (var it in items.EnumerateArray())
                 {
                     if (!it.TryGetProperty("id", out var idEl) || !idEl.TryGetInt32(out var id)) continue;

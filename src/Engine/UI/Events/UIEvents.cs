@@ -96,7 +96,7 @@ public static class UIEvents
 
     static void Notify(SceneObject o, Action<IFocusHandler> a)
     {
-        var comps = o.components;
+        var comps = o.componentList;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is IFocusHandler h && Live(comps[i]))
             {
@@ -173,7 +173,7 @@ public static class UIEvents
     /// <summary>True when the object has a live component of type T.</summary>
     public static bool HasHandler<T>(SceneObject o) where T : class
     {
-        var comps = o.components;
+        var comps = o.componentList;
         for (int i = 0; i < comps.Count; i++) if (comps[i] is T && Live(comps[i])) return true;
         return false;
     }
@@ -194,7 +194,7 @@ public static class UIEvents
     {
         if (target == null || !target.activeInHierarchy) return false;
         bool any = false;
-        var comps = target.components;
+        var comps = target.componentList;
         int n = comps.Count;
         for (int i = 0; i < n && i < comps.Count; i++)
         {

@@ -88,7 +88,7 @@ public class Text : Graphic, ILayoutElement
 
     void Layout(float width, bool wrapLines)
     {
-        var measurer = TextMetrics.Measurer;
+        var measurer = TextMetrics.measurer;
         if (string.Equals(_laidText, _text, StringComparison.Ordinal) && _laidSize == _fontSize && _laidWidth == width
             && _laidWrap == wrapLines && ReferenceEquals(_laidMeasurer, measurer))
             return;

@@ -240,7 +240,7 @@ public class TextField : Selectable, IFocusHandler
     (int, int, int, float, float, TextAlign, string) _caretKey;
     float _caretX;
 
-    internal bool CaretVisible =>
+    internal bool caretVisible =>
         hasFocus && caretBlinkPeriod > 0 ? ((Clock.realTime - _blinkStart) % caretBlinkPeriod) < caretBlinkPeriod / 2 : hasFocus;
 
     int CaretAt(Vector2 screenPoint)
@@ -281,7 +281,7 @@ internal sealed class CaretGraphic : Graphic
 
     protected override void BuildMesh(UIMesh mesh)
     {
-        if (field is not { IsAlive: true } f || !f.CaretVisible || f.textComponent is not { } t) return;
+        if (field is not { IsAlive: true } f || !f.caretVisible || f.textComponent is not { } t) return;
         var r = rectTransform.rect;
         float lh = t.lineHeight;
         int row = (int)t.alignment / 3;
