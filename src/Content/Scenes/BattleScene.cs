@@ -10,9 +10,6 @@ public static class BattleScene
 
     public static void Build(Scene scene)
     {
-        // A battle opened straight from the command line comes before any menu has measured the screen.
-        BaseMenu.EnsureScreenMetrics();
-
         var camera = new SceneObject("Camera");
         camera.transform.position = new Vector3(0, 0, -10);
         camera.AddComponent<Camera>().backgroundColor = new Color(0.5f, 0.78f, 0.94f);
