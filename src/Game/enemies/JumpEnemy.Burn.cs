@@ -28,6 +28,8 @@ public partial class JumpEnemy
         _burnMat.textureScale = body?.textureScale ?? Vector2.One;
         _burnMat.textureOffset = body?.textureOffset ?? Vector2.Zero;
         _burnMat.SetFloat("_BurnScaleY", 0.333f);
+        _burnEmber = _burnMat.color;
+        _burnCharred = new Color(_burnMat.GetFloat(BURN_CHARRED_R), _burnMat.GetFloat(BURN_CHARRED_G), _burnMat.GetFloat(BURN_CHARRED_B), 1f);
         SetBurnProgress();
         if (smr.Alive()) smr!.sharedMaterial = _burnMat;
         for (int i = 0; i < smrAdd.Length; i++)
@@ -47,6 +49,11 @@ public partial class JumpEnemy
         }
     }
 
+    // The burn material's tints: its colour is the ember at the start, these floats the charred end.
+    public const string BURN_CHARRED_R = "_CharredR", BURN_CHARRED_G = "_CharredG", BURN_CHARRED_B = "_CharredB";
+
+    Color _burnEmber, _burnCharred;
+
     // From fully lit at the start of the burn to charred and gone at its end.
     void SetBurnProgress()
     {
@@ -54,9 +61,7 @@ public partial class JumpEnemy
         float b = Math.Clamp(_burnTime, 0, 1);
         _burnMat.SetFloat("_BurnOffsetY", b * 0.666f);
         // Glowing at first, then charred black, and only at the very end gone.
-        var ember = new Color(1f, 0.62f, 0.38f, 1f);
-        var charred = new Color(0.16f, 0.1f, 0.08f, 1f);
-        var c = Color.Lerp(charred, ember, b * b);
+        var c = Color.Lerp(_burnCharred, _burnEmber, b * b);
         c.a = Math.Min(1f, b * 4f);
         _burnMat.color = c;
     }
