@@ -47,7 +47,6 @@ public static class BackScenes
 
     static void Build(int location)
     {
-        BaseMenu.EnsureScreenMetrics();
         var back = new SceneObject("Back");
         back.AddComponent<BackScale>();
         var picture = new SceneObject("Background", back.transform);

@@ -10,9 +10,6 @@ public static class BattleScene
 
     public static void Build(Scene scene)
     {
-        // A battle opened straight from the command line comes before any menu has measured the screen.
-        BaseMenu.EnsureScreenMetrics();
-
         var camera = new SceneObject("Camera");
         camera.transform.position = new Vector3(0, 0, -10);
         camera.AddComponent<Camera>().backgroundColor = new Color(0.5f, 0.78f, 0.94f);
@@ -31,7 +28,7 @@ public static class BattleScene
         prefabs._comicsTextPrefab = ComicsTemplates.Word();
         prefabs._bubleTexts = ComicsTemplates.Bubbles();
         prefabs._pointText = ComicsTemplates.Points();
-        prefabs._burnShader = new Material("burn") { shared = true };
+        prefabs._burnShader = BurnMaterial();
         prefabs._plantPrefabs = PlantTemplates.All();
         prefabs._boom = BoomSheets.Templates();
         prefabs._mat = PlantMarkers.AimDotMaterial();
@@ -104,5 +101,16 @@ public static class BattleScene
         fade.raycastTarget = false;
         fade.sceneObject.SetActive(false);
         return fade;
+    }
+
+    /// <summary>The burn look: a body glows ember at first and chars black before it is gone.</summary>
+    static Material BurnMaterial()
+    {
+        var m = new Material("burn") { shared = true, color = new Color(1f, 0.62f, 0.38f, 1f) };
+        var charred = new Color(0.16f, 0.1f, 0.08f, 1f);
+        m.SetFloat(JumpEnemy.BURN_CHARRED_R, charred.r);
+        m.SetFloat(JumpEnemy.BURN_CHARRED_G, charred.g);
+        m.SetFloat(JumpEnemy.BURN_CHARRED_B, charred.b);
+        return m;
     }
 }

@@ -89,17 +89,8 @@ public static class BattleTemplates
         return o.AddComponent<T>();
     }
 
-    /// <summary>
-    /// The king stands in as a plain stationary boss with his picture until his own kind exists. In the intro he
-    /// waits out of sight and still, until the spawner wakes him after the last wave entry; then he takes his place.
-    /// </summary>
-    static Template King() => new("King", o =>
-    {
-        var king = Boss<DefaultBoss>(o, BossArt.King);
-        if (GameLogic.locationNumber >= 0) return;
-        king.enabled = false;
-        o.transform.localPosition = new Vector3(0, 100, 0);
-    });
+    /// <summary>The king stands in as a plain stationary boss with his picture until his own kind exists; he is the intro's boss.</summary>
+    static Template King() => new("King", o => Boss<DefaultBoss>(o, BossArt.King).introBoss = true);
 
     /// <summary>The enemy template table by enemy type; only the kinds that exist have entries.</summary>
     public static Template?[] Enemies()

@@ -243,13 +243,15 @@ public static class EnemyWalkerTemplates
 
     // ---------- clips ----------
 
+    static string Name(JUMP_ENEMY_ANIM a) => JumpEnemy._animName[(int)a];
+
     static (string, (float, float)[]) T(string path, params (float t, float deg)[] keys) => (path, keys);
 
     static Clip[] InfantryClips() => new[]
     {
         LandLoop(), LandEnd(), Move(), JumpStart(), JumpClip(), JumpEnd(),
         // The grenade: wound up over the shoulder, thrown, gone from the hand.
-        Pose("at", INFANTRY_ATTACK, new[]
+        Pose(Name(JUMP_ENEMY_ANIM.ATTACK_START), INFANTRY_ATTACK, new[]
             {
                 T(Torso, (0f, 8f), (0.4f, -12f), (0.55f, -12f), (0.7f, 16f), (0.9f, 8f)),
                 T(ArmFront, (0f, 0f), (0.4f, 205f), (0.55f, 205f), (0.7f, 30f), (0.9f, 10f)),
@@ -263,7 +265,7 @@ public static class EnemyWalkerTemplates
     static Clip[] HeavyClips() => new[]
     {
         LandLoop(), LandEnd(), Move(), JumpStart(), JumpClip(), JumpEnd(),
-        Pose("at", HEAVY_ATTACK, new[]
+        Pose(Name(JUMP_ENEMY_ANIM.ATTACK_START), HEAVY_ATTACK, new[]
         {
             T(Torso, (0f, 8f), (0.5f, 26f)),
             T(ArmFront, (0f, 0f), (0.3f, -30f), (0.5f, -15f)),
@@ -271,7 +273,7 @@ public static class EnemyWalkerTemplates
             T(Head, (0f, 0f), (0.5f, 12f)),
         }),
         // Digging into the sack and stuffing seeds away, one seed per play.
-        Pose("at_loop", HEAVY_ATTACK_LOOP, new[]
+        Pose(Name(JUMP_ENEMY_ANIM.ATTACK_LOOP), HEAVY_ATTACK_LOOP, new[]
             {
                 T(Torso, (0f, 26f), (0.45f, 38f), (0.9f, 26f)),
                 T(Head, (0f, 12f), (0.3f, 24f), (0.5f, -8f), (0.9f, 12f)),
@@ -282,7 +284,7 @@ public static class EnemyWalkerTemplates
         Death(), DeathLoop(),
     };
 
-    static Clip LandLoop() => Pose("land_loop", LAND_LOOP, new[]
+    static Clip LandLoop() => Pose(Name(JUMP_ENEMY_ANIM.LAND_LOOP), LAND_LOOP, new[]
         {
             T(Body, (0f, -5f), (LAND_LOOP / 2, 5f), (LAND_LOOP, -5f)),
             T(ArmFront, (0f, -100f)),
@@ -292,7 +294,7 @@ public static class EnemyWalkerTemplates
         },
         chute: new[] { (0f, 1f) });
 
-    static Clip LandEnd() => Pose("land_end", LAND_END, new[]
+    static Clip LandEnd() => Pose(Name(JUMP_ENEMY_ANIM.LAND_END), LAND_END, new[]
         {
             T(ArmFront, (0f, -100f), (LAND_END, 0f)),
             T(ArmBack, (0f, -95f), (LAND_END, 0f)),
@@ -301,7 +303,7 @@ public static class EnemyWalkerTemplates
         chute: new[] { (0f, 1f), (0.2f, 0f) });
 
     /// <summary>Half a cell: one shambling stride, the legs swinging and the head lolling.</summary>
-    static Clip Move() => Pose("mov", MOVE, new[]
+    static Clip Move() => Pose(Name(JUMP_ENEMY_ANIM.MOVE), MOVE, new[]
         {
             T(LegFront, (0f, -22f), (0.5f, 22f), (1f, -22f)),
             T(LegBack, (0f, 22f), (0.5f, -22f), (1f, 22f)),
@@ -312,7 +314,7 @@ public static class EnemyWalkerTemplates
         },
         move: new[] { (0f, Vector3.Zero), (0.25f, new Vector3(0, 0.025f, 0)), (0.5f, Vector3.Zero), (0.75f, new Vector3(0, 0.025f, 0)), (1f, Vector3.Zero) });
 
-    static Clip JumpStart() => Pose("jump_start", JUMP_START, new[]
+    static Clip JumpStart() => Pose(Name(JUMP_ENEMY_ANIM.JUMP_START), JUMP_START, new[]
         {
             T(Torso, (0f, 6f), (JUMP_START, 18f)),
             T(ArmFront, (0f, 0f), (JUMP_START, 35f)),
@@ -320,7 +322,7 @@ public static class EnemyWalkerTemplates
         },
         scale: new[] { (0f, Vector3.One), (JUMP_START, new Vector3(1.1f, 0.82f, 1)) });
 
-    static Clip JumpClip() => Pose("jump", JUMP, new[]
+    static Clip JumpClip() => Pose(Name(JUMP_ENEMY_ANIM.JUMP), JUMP, new[]
         {
             T(Torso, (0f, 18f), (JUMP, 10f)),
             T(ArmFront, (0f, 35f), (0.15f, -60f), (JUMP, -40f)),
@@ -330,7 +332,7 @@ public static class EnemyWalkerTemplates
         },
         scale: new[] { (0f, new Vector3(0.9f, 1.15f, 1)), (0.25f, Vector3.One) });
 
-    static Clip JumpEnd() => Pose("jump_end", JUMP_END, new[]
+    static Clip JumpEnd() => Pose(Name(JUMP_ENEMY_ANIM.JUMP_END), JUMP_END, new[]
         {
             T(Torso, (0f, 12f), (JUMP_END, 6f)),
             T(ArmFront, (0f, -40f), (JUMP_END, 0f)),
@@ -339,7 +341,7 @@ public static class EnemyWalkerTemplates
         scale: new[] { (0f, new Vector3(1.15f, 0.8f, 1)), (JUMP_END, Vector3.One) });
 
     /// <summary>Knocked over backwards.</summary>
-    static Clip Death() => Pose("death", DEATH, new[]
+    static Clip Death() => Pose(Name(JUMP_ENEMY_ANIM.DEATH_START), DEATH, new[]
         {
             T(Body, (0f, 0f), (DEATH, -80f)),
             T(Head, (0f, 0f), (DEATH, -25f)),
@@ -350,7 +352,7 @@ public static class EnemyWalkerTemplates
         move: new[] { (0f, Vector3.Zero), (DEATH, new Vector3(0, 0.2f, 0)) });
 
     /// <summary>Tumbling down off the field.</summary>
-    static Clip DeathLoop() => Pose("death_loop", DEATH_LOOP, new[]
+    static Clip DeathLoop() => Pose(Name(JUMP_ENEMY_ANIM.DEATH_LOOP), DEATH_LOOP, new[]
         {
             T(Body, (0f, -80f), (DEATH_LOOP, -440f)),
             T(Head, (0f, -25f)),

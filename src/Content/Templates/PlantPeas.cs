@@ -113,6 +113,8 @@ public static class PlantPeas
         return glows;
     }
 
+    static string Name(PLANT_PHASE p) => BasePlant._animName[(int)p];
+
     /// <summary>The ten clips named by the plant phases. Every clip poses the head, so the aim turns from the clip's pose.</summary>
     public static Clip[] Clips()
     {
@@ -122,38 +124,38 @@ public static class PlantPeas
         var w = ClipWrap.Hold;
         return new[]
         {
-            new Clip("idle", 1.2f, w)
+            new Clip(Name(PLANT_PHASE.IDLE), 1.2f, w)
                 .Turn("body", (0, 0), (0.3f, 2), (0.9f, -2), (1.2f, 0))
                 .Rotation(H, (0, Y(0)), (0.3f, Y(-4)), (0.9f, Y(4)), (1.2f, Y(0)))
                 .Position("neck", (0, Vector3.Zero), (0.6f, new Vector3(0, 0.025f, 0)), (1.2f, Vector3.Zero)),
-            new Clip("at_start", 0.2f, w)
+            new Clip(Name(PLANT_PHASE.AIM_START), 0.2f, w)
                 .Rotation(H, (0, Y(0)), (0.2f, Y(0)))
                 .Position("neck", (0, Vector3.Zero), (0.2f, new Vector3(-0.06f, -0.02f, 0)))
                 .Scale(F, (0, S(1, 1)), (0.2f, S(1.06f, 0.94f))),
-            new Clip("aim_loop", 0.4f, w)
+            new Clip(Name(PLANT_PHASE.AIM_LOOP), 0.4f, w)
                 .Rotation(H, (0, Y(0)), (0.4f, Y(0)))
                 .Position("neck", (0, new Vector3(-0.06f, -0.02f, 0)), (0.2f, new Vector3(-0.07f, -0.015f, 0)), (0.4f, new Vector3(-0.06f, -0.02f, 0)))
                 .Scale(F, (0, S(1.06f, 0.94f)), (0.4f, S(1.06f, 0.94f))),
-            Fire("at"),
-            Fire("at_loop"),
-            new Clip("at_end", 0.3f, w)
+            Fire(Name(PLANT_PHASE.ATTACK)),
+            Fire(Name(PLANT_PHASE.ATTACK_LOOP)),
+            new Clip(Name(PLANT_PHASE.ATTACK_END), 0.3f, w)
                 .Rotation(H, (0, Y(0)), (0.3f, Y(0)))
                 .Position("neck", (0, new Vector3(0.03f, 0, 0)), (0.3f, Vector3.Zero))
                 .Scale(F, (0, S(1, 1)), (0.3f, S(1, 1))),
-            new Clip("rel_start", 0.3f, w)
+            new Clip(Name(PLANT_PHASE.RELOAD_START), 0.3f, w)
                 .Rotation(H, (0, Y(0)), (0.3f, Y(28)))
                 .Position("neck", (0, Vector3.Zero), (0.3f, new Vector3(-0.03f, -0.06f, 0)))
                 .Turn("body", (0, 0), (0.3f, 4)),
-            new Clip("rel_loop", 0.35f, w)
+            new Clip(Name(PLANT_PHASE.RELOAD_LOOP), 0.35f, w)
                 .Rotation(H, (0, Y(28)), (0.17f, Y(20)), (0.35f, Y(28)))
                 .Position("neck", (0, new Vector3(-0.03f, -0.06f, 0)), (0.35f, new Vector3(-0.03f, -0.06f, 0)))
                 .Turn("body", (0, 4), (0.35f, 4))
                 .Scale(F, (0, S(1, 1)), (0.17f, S(0.92f, 1.08f)), (0.35f, S(1, 1))),
-            new Clip("rel_end", 0.3f, w)
+            new Clip(Name(PLANT_PHASE.RELOAD_END), 0.3f, w)
                 .Rotation(H, (0, Y(28)), (0.3f, Y(0)))
                 .Position("neck", (0, new Vector3(-0.03f, -0.06f, 0)), (0.3f, Vector3.Zero))
                 .Turn("body", (0, 4), (0.3f, 0)),
-            new Clip("victory", 0.8f, ClipWrap.Loop)
+            new Clip(Name(PLANT_PHASE.VICTORY), 0.8f, ClipWrap.Loop)
                 .Rotation(H, (0, Y(0)), (0.2f, Y(-14)), (0.6f, Y(14)), (0.8f, Y(0)))
                 .Position("", (0, Vector3.Zero), (0.4f, new Vector3(0, 0.12f, 0)), (0.8f, Vector3.Zero))
                 .Turn("body", (0, 0), (0.2f, 5), (0.6f, -5), (0.8f, 0)),

@@ -290,36 +290,19 @@ public sealed partial class GameLogic : Behaviour
         self._levelPoints = Math.Max(0, self._levelPoints + value);
     }
 
-    // Compared by exact class: a subclass does not take its base's row.
-    static readonly Dictionary<string, int> KillPoints = new(StringComparer.Ordinal)
+    // Compared by exact class: a subclass does not take its base's row. Each kind brings its row when it exists.
+    static readonly Dictionary<Type, int> KillPoints = new()
     {
-        ["Infantry"] = CONST.INFANTRY_DEATH_POINTS,
-        ["HeavyInfantry"] = CONST.HEAVY_INFANTRY_DEATH_POINTS,
-        ["Kamikaze"] = CONST.KAMIKAZE_DEATH_POINTS,
-        ["Gravedigger"] = CONST.GRAVEDIGGER_DEATH_POINTS,
-        ["SeniorGravedigger"] = CONST.SENIOR_GRAVEDIGGER_DEATH_POINTS,
-        ["PlateEnemy"] = CONST.PLATE_DEATH_POINTS,
-        ["Pyrotechnist"] = CONST.PYROTECHNIST_DEATH_POINTS,
-        ["PyrotechnistRocket"] = CONST.ROCKET_DEATH_POINTS,
-        ["Gliver"] = CONST.GLIVER_DEATH_POINTS,
-        ["Pilot"] = CONST.PILOT_DEATH_POINTS,
-        ["Grimwing"] = CONST.GRIMWING_DEATH_POINTS,
-        ["Elusive"] = CONST.ELUSIVE_DEATH_POINTS,
-        ["Intelligent"] = CONST.INTELLIGENT_DEATH_POINTS,
-        ["SturdyFellow"] = CONST.STURDLY_FELLOW_DEATH_POINTS,
-        ["Captain"] = CONST.CAPTAIN_DEATH_POINTS,
-        ["Dracula"] = CONST.DRACULA_DEATH_POINTS,
-        ["Tricornix"] = CONST.TRICORNIX_DEATH_POINTS,
-        ["Grombo"] = CONST.GROMBO_CAPTAIN_DEATH_POINTS,
-        ["KingBoss"] = CONST.KING_DEATH_POINTS,
-        ["BossPlant"] = CONST.PLANT_DEATH_POINTS,
-        ["Carrot"] = -CONST.CARROT_DEATH_POINTS,
-        ["CarrotBox"] = -CONST.CARROT_DEATH_POINTS,
+        [typeof(Infantry)] = CONST.INFANTRY_DEATH_POINTS,
+        [typeof(HeavyInfantry)] = CONST.HEAVY_INFANTRY_DEATH_POINTS,
+        [typeof(PlateEnemy)] = CONST.PLATE_DEATH_POINTS,
+        [typeof(Captain)] = CONST.CAPTAIN_DEATH_POINTS,
+        [typeof(CarrotBox)] = -CONST.CARROT_DEATH_POINTS,
     };
 
     /// <summary>Points of a kill of the given class; 0 for classes without a row.</summary>
     public static int GetDeathPoints(Type? enemyType) =>
-        enemyType != null && enemyType.Namespace == nameof(Quillmoor) && KillPoints.TryGetValue(enemyType.Name, out var p) ? p : 0;
+        enemyType != null && KillPoints.TryGetValue(enemyType, out var p) ? p : 0;
 
     public static void DeathEnemy(Type enemyType, float pointsMul)
     {

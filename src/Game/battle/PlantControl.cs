@@ -385,18 +385,8 @@ public sealed class PlantControl : Behaviour
 
     // ---------- touches ----------
 
-    /// <summary>
-    /// World units per screen pixel, as the menus measured it; a battle opened without the menus measures the
-    /// screen the same way (the short side spans 6.4 world units) instead of mapping every touch to the origin.
-    /// </summary>
-    public static float pixelSize
-    {
-        get
-        {
-            BaseMenu.EnsureScreenMetrics();
-            return BaseMenu.pixelSize;
-        }
-    }
+    /// <summary>World units per screen pixel.</summary>
+    public static float pixelSize => BaseMenu.pixelSize;
 
     /// <summary>A screen point (origin bottom-left) as a world point on the battle plane.</summary>
     public static Vector2 ScreenToWorld(Vector2 screen) =>

@@ -5,6 +5,17 @@ namespace Quillmoor;
 /// <summary>Base of the stationary bosses: health from the level, the boss place, the battle won at its death.</summary>
 public class DefaultBoss : BaseEnemy
 {
+    /// <summary>The intro's boss: in the intro it waits out of sight and still until the spawner wakes it after the last wave entry.</summary>
+    public bool introBoss;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (!introBoss || GameLogic.locationNumber >= 0) return;
+        enabled = false;
+        transform.localPosition = new System.Numerics.Vector3(0, 100, 0);
+    }
+
     protected override void OnFirstFrame()
     {
         _health = _healthMax = GameLogic.GetBossHealth(GameLogic.bossType);

@@ -3,59 +3,6 @@ using Quillmoor.Engine;
 
 namespace Quillmoor;
 
-/// <summary>Index into the walkers' clip-name table.</summary>
-public enum JUMP_ENEMY_ANIM
-{
-    NO = -1,
-    LAND_LOOP = 0,
-    LAND_END = 1,
-    MOVE = 2,
-    JUMP_START = 3,
-    JUMP = 4,
-    JUMP_END = 5,
-    MOVE_2 = 6,
-    JUMP_START_2 = 7,
-    JUMP_2 = 8,
-    JUMP_END_2 = 9,
-    SPECIAL_START = 10,
-    SPECIAL_END = 11,
-    ATTACK_START = 12,
-    ATTACK_LOOP = 13,
-    ATTACK_START_2 = 14,
-    ATTACK_LOOP_2 = 15,
-    DEATH_START = 16,
-    DEATH_LOOP = 17,
-    DEATH_2 = 18,
-    DEATH_LOOP_2 = 19,
-    ALL = 20,
-}
-
-public enum JUMP_ENEMY_PHASE
-{
-    NO = -1,
-    LAND_START = 0,
-    LAND_LOOP = 1,
-    LAND_END = 2,
-    MOVE_IN_CELL = 3,
-    MOVE_TO_CELL = 4,
-    JUMP_START = 5,
-    JUMP = 6,
-    JUMP_END = 7,
-    SPECIAL_START = 8,
-    SPECIAL_END = 9,
-    CHANGE_START = 10,
-    CHANGE = 11,
-    CHANGE_END = 12,
-    ATTACK_START = 13,
-    ATTACK_LOOP = 14,
-    ESCAPE_START = 15,
-    ESCAPE = 16,
-    DEATH_START = 17,
-    DEATH_LOOP = 18,
-    DEATH_SPECIAL = 19,
-    ALL = 20,
-}
-
 /// <summary>
 /// The walker: goes from cell to cell of the walk graph toward a seed sack, walking along shelves and jumping between
 /// them, raids the sack seed by seed, changes to the other sack or escapes. Positions are computed each frame from the
@@ -110,7 +57,7 @@ public partial class JumpEnemy : BaseEnemy
 
     static JumpEnemy() => ProcessReset.Register(() =>
     {
-        all.Clear();
+        JumpEnemy.all.Clear();
         _prevStartPosition = NoLane;
         _prevBackStartPosition = 0;
     });
@@ -221,7 +168,7 @@ public partial class JumpEnemy : BaseEnemy
         _time = 0;
         SetFullScale();
         transform.position = new Vector3(20, 0, 0);
-        Add(this);
+        JumpEnemy.Add(this);
     }
 
     public void StartDescent(int position)
@@ -524,214 +471,7 @@ public partial class JumpEnemy : BaseEnemy
             SetPhase(JUMP_ENEMY_PHASE.DEATH_START);
             return;
         }
-        _burnTime = 1;
-        PlayAnim((int)JUMP_ENEMY_ANIM.MOVE, 0);
-        anim?.SetSpeed(ClipName(JUMP_ENEMY_ANIM.MOVE), 0);
-        if (AnimLength((int)JUMP_ENEMY_ANIM.MOVE_2) > 0) anim?.SetSpeed(ClipName(JUMP_ENEMY_ANIM.MOVE_2), 0);
-        StartBurnLook();
-    }
-
-    void StartBurnLook()
-    {
-        var body = smr.Alive() ? smr!.sharedMaterial : null;
-        var source = Prefabs.burnShader;
-        _burnMat = source != null ? new Material(source) : new Material("burn");
-        _burnMat.name = "burn";
-        _burnMat.shared = false;
-        // One texture per material here: the body keeps its own picture and the burn chars it.
-        _burnMat.texture = body?.texture ?? Prefabs.burnTexture;
-        _burnMat.textureScale = body?.textureScale ?? Vector2.One;
-        _burnMat.textureOffset = body?.textureOffset ?? Vector2.Zero;
-        _burnMat.SetFloat("_BurnScaleY", 0.333f);
-        SetBurnProgress();
-        if (smr.Alive()) smr!.sharedMaterial = _burnMat;
-        for (int i = 0; i < smrAdd.Length; i++)
-            if (smrAdd[i].Alive()) smrAdd[i]!.sharedMaterial = _burnMat;
-        try
-        {
-            if (_burnFX.Alive())
-            {
-                _burnFX!.transform.SetParent(transform.parent, keepWorldPose: true);
-                _burnFX.enabled = true;
-                _burnFX.Play();
-            }
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"{GetType().Name}: burn flame not moved: {e.Message}");
-        }
-    }
-
-    // From fully lit at the start of the burn to charred and gone at its end.
-    void SetBurnProgress()
-    {
-        if (_burnMat == null) return;
-        float b = Math.Clamp(_burnTime, 0, 1);
-        _burnMat.SetFloat("_BurnOffsetY", b * 0.666f);
-        // Glowing at first, then charred black, and only at the very end gone.
-        var ember = new Color(1f, 0.62f, 0.38f, 1f);
-        var charred = new Color(0.16f, 0.1f, 0.08f, 1f);
-        var c = Color.Lerp(charred, ember, b * b);
-        c.a = Math.Min(1f, b * 4f);
-        _burnMat.color = c;
-    }
-
-    void Burn()
-    {
-        _burnTime -= Clock.frameTime;
-        SetBurnProgress();
-        if (_burnFX.Alive())
-        {
-            float b = Math.Clamp(_burnTime, 0, 1);
-            var top = _collider.top.center;
-            var bottom = _collider.bottom.center;
-            var p = (1 - b) * top + b * bottom;
-            _burnFX!.transform.position = new Vector3(p, transform.position.Z - 0.05f);
-        }
-        if (_burnTime <= 0) World.Destroy(sceneObject);
-    }
-
-    // ---------- placement ----------
-
-    void Place()
-    {
-        var a = _currentNode != null ? PathClass.NodeToCellBottom(_currentNode) : transform.position;
-        var b = _nextNode != null ? PathClass.NodeToCellBottom(_nextNode) : a;
-        float w = CONST.CELL_SIZE.X, h = CONST.CELL_SIZE.Y;
-        float s = _back ? -1 : 1;
-        float length = currentLength;
-        float t = length > 0 ? _time / length : 1;
-        float tau = _time;
-        float gy = CONST.GRAVITY.Y;
-        var p = transform.position;
-        float x = p.X, y = p.Y;
-        // Below the field the walker is removed, without any report.
-        bool gone = false;
-        switch (_phase)
-        {
-            case JUMP_ENEMY_PHASE.LAND_START:
-            case JUMP_ENEMY_PHASE.LAND_LOOP:
-                x = (1 - t) * (a.X + s * w / 4) + t * (b.X + s * w / 4);
-                y = (1 - t) * a.Y + t * b.Y;
-                if (_phase == JUMP_ENEMY_PHASE.LAND_START) transform.localScale = Vector3.One * (t * CONST.CHARACTER_SIZE_MULTIPLIER);
-                else if (y <= PathClass.YToCellCenterY(10)) gone = true;
-                break;
-            case JUMP_ENEMY_PHASE.MOVE_IN_CELL:
-                x = a.X + s * (0.25f - t / 2) * w;
-                y = a.Y;
-                break;
-            case JUMP_ENEMY_PHASE.MOVE_TO_CELL:
-                x = (1 - t) * (a.X - s * w / 4) + t * (b.X + s * w / 4);
-                y = (1 - t) * a.Y + t * b.Y;
-                break;
-            case JUMP_ENEMY_PHASE.JUMP_START:
-                x = a.X - s * w / 4;
-                y = a.Y;
-                break;
-            case JUMP_ENEMY_PHASE.JUMP:
-                x = (1 - t) * (a.X - s * w / 4) + t * (b.X + s * w / 4);
-                y = (1 - t) * a.Y + t * b.Y + t * (t - 1) * gy / 4;
-                break;
-            case JUMP_ENEMY_PHASE.JUMP_END:
-            case JUMP_ENEMY_PHASE.ATTACK_START:
-                x = b.X + s * w / 4;
-                y = b.Y;
-                break;
-            case JUMP_ENEMY_PHASE.CHANGE_START:
-            case JUMP_ENEMY_PHASE.ESCAPE_START:
-                x = a.X + w / 4;
-                y = a.Y;
-                break;
-            case JUMP_ENEMY_PHASE.CHANGE:
-                x = (1 - t) * (a.X + w / 4) + t * (b.X + w / 4);
-                y = (1 - t) * a.Y + t * b.Y + t * (t - 1) * gy / 4;
-                break;
-            case JUMP_ENEMY_PHASE.CHANGE_END:
-            case JUMP_ENEMY_PHASE.ATTACK_LOOP:
-                x = b.X + w / 4;
-                y = b.Y;
-                break;
-            case JUMP_ENEMY_PHASE.ESCAPE:
-                x = a.X + (2 * tau + 0.25f) * w;
-                y = a.Y + 8 * h * tau * (0.25f - tau);
-                gone = y <= PathClass.YToCellCenterY(9);
-                break;
-            case JUMP_ENEMY_PHASE.DEATH_START:
-                transform.position = _startDeathPosition + CONST.GRAVITY * (tau * tau / 2);
-                return;
-            case JUMP_ENEMY_PHASE.DEATH_LOOP:
-            {
-                var d = _startDeathPosition + _startDeathVelocity * tau;
-                transform.position = d;
-                if (d.Y <= PathClass.YToCellCenterY(9)) World.Destroy(sceneObject);
-                return;
-            }
-            default:
-                return;
-        }
-        transform.position = new Vector3(x, y, p.Z);
-        if (gone) World.Destroy(sceneObject);
-    }
-
-    // ---------- status effects ----------
-
-    public override float GetCoef()
-    {
-        if (_phase != JUMP_ENEMY_PHASE.MOVE_IN_CELL && _phase != JUMP_ENEMY_PHASE.MOVE_TO_CELL) return 1;
-        if (_slowdownTime > 0) return CONST.EFFECT_SLOWDOWN_COEF;
-        if (_freezeTime > 0) return 0;
-        return 1;
-    }
-
-    public override bool Slowdown(float time) => _phase < JUMP_ENEMY_PHASE.CHANGE_START && base.Slowdown(time);
-
-    public override void Poison(float time)
-    {
-        if (_phase < JUMP_ENEMY_PHASE.ESCAPE_START) base.Poison(time);
-    }
-
-    public override bool Freeze(float time)
-    {
-        if (_phase > JUMP_ENEMY_PHASE.SPECIAL_END) return false;
-        if (_phase == JUMP_ENEMY_PHASE.MOVE_IN_CELL || _phase == JUMP_ENEMY_PHASE.MOVE_TO_CELL) return base.Freeze(time);
-        // Mid-jump or landing: the freeze waits for the next walk. One that could never take is refused now.
-        if (time <= 0 || freezeObject == null) return false;
-        _mustSetFreezeEffectTime = MathF.Max(_mustSetFreezeEffectTime, time);
-        return true;
-    }
-
-    /// <summary>Remembers the walk clips' play speeds once, before an effect first changes them.</summary>
-    public void SaveDefaultValues()
-    {
-        if (_animSpeed != null || anim == null) return;
-        _animSpeed = new[] { anim.GetSpeed(ClipName(JUMP_ENEMY_ANIM.MOVE)), anim.GetSpeed(ClipName(JUMP_ENEMY_ANIM.MOVE_2)) };
-    }
-
-    void SetWalkSpeeds(float factor)
-    {
-        if (_animSpeed == null || anim == null) return;
-        anim.SetSpeed(ClipName(JUMP_ENEMY_ANIM.MOVE), _animSpeed[0] * factor);
-        if (AnimLength((int)JUMP_ENEMY_ANIM.MOVE_2) > 0) anim.SetSpeed(ClipName(JUMP_ENEMY_ANIM.MOVE_2), _animSpeed[1] * factor);
-    }
-
-    public override void SetSlowdownEffect()
-    {
-        SaveDefaultValues();
-        base.SetSlowdownEffect();
-        SetWalkSpeeds(0.5f);
-    }
-
-    public override void SetFreezeEffect()
-    {
-        SaveDefaultValues();
-        base.SetFreezeEffect();
-        SetWalkSpeeds(0);
-    }
-
-    public override void SetDefaultEffect()
-    {
-        base.SetDefaultEffect();
-        SetWalkSpeeds(1);
+        StartBurn();
     }
 
     // ---------- other gates ----------
@@ -776,6 +516,6 @@ public partial class JumpEnemy : BaseEnemy
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        Remove(this);
+        JumpEnemy.Remove(this);
     }
 }

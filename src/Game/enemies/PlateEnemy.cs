@@ -7,19 +7,19 @@ public class PlateEnemy : BaseEnemy
 {
     public static new readonly List<PlateEnemy> all = new();
 
-    static PlateEnemy() => ProcessReset.Register(all.Clear);
+    static PlateEnemy() => ProcessReset.Register(PlateEnemy.all.Clear);
 
     protected override void OnCreate()
     {
-        all.Add(this);
+        PlateEnemy.all.Add(this);
         base.OnCreate();
     }
 
     protected override void OnDestroyed()
     {
-        all.Remove(this);
+        PlateEnemy.all.Remove(this);
         base.OnDestroyed();
     }
 
-    public static int GetCount() => all.Count;
+    public static int GetCount() => PlateEnemy.all.Count;
 }

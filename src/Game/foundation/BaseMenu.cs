@@ -6,8 +6,8 @@ namespace Quillmoor;
 
 /// <summary>
 /// Base of every screen and popup. Keeps which full menu and which popup are shown, gives each a back
-/// chain and the back key, and pops popups in. The first menu of a process also sets up the screen
-/// metrics, the progress store and the purchase wrapper.
+/// chain and the back key, and pops popups in. The first menu of a process also has the screen
+/// measured and sets up the progress store and the purchase wrapper.
 /// </summary>
 public class BaseMenu : Behaviour
 {
@@ -24,25 +24,22 @@ public class BaseMenu : Behaviour
     protected float _popupTime;
 
     static BaseMenu? _activeMenu, _activePopupMenu;
-    static Vector2 _dimentions;
     static bool _inited;
     // The frame whose Escape press has been given to a screen, and the screen that takes it.
     static int _backKeyFrame = -1;
     static BaseMenu? _backKeyTarget;
 
-    /// <summary>Long side / short side of the screen; 0 until <see cref="Init"/> ran.</summary>
-    public static float ratio;
-    /// <summary>World units per screen pixel; 0 until <see cref="Init"/> ran.</summary>
-    public static float pixelSize;
+    /// <summary>Long side / short side of the screen.</summary>
+    public static float ratio => ScreenMetrics.current.ratio;
+    /// <summary>World units per screen pixel.</summary>
+    public static float pixelSize => ScreenMetrics.current.pixelSize;
     /// <summary>The last store price list received.</summary>
     public static List<string> itemPrice = new();
 
     static BaseMenu() => ProcessReset.Register(() =>
     {
         _activeMenu = _activePopupMenu = null;
-        _dimentions = Vector2.Zero;
         _inited = false;
-        ratio = pixelSize = 0;
         itemPrice = new List<string>();
         _backKeyFrame = -1;
         _backKeyTarget = null;
@@ -53,7 +50,7 @@ public class BaseMenu : Behaviour
     /// <summary>The popup that is shown, or none.</summary>
     public static BaseMenu? activePopupMenu => _activePopupMenu.Alive() ? _activePopupMenu : null;
     /// <summary>Screen size in pixels as (long side, short side).</summary>
-    public static Vector2 dimentions => _dimentions;
+    public static Vector2 dimentions => ScreenMetrics.current.dimentions;
 
     /// <summary>Shows this menu; a full menu first closes the shown full menu and popup.</summary>
     public void Open()
@@ -192,37 +189,13 @@ public class BaseMenu : Behaviour
         if (_inited) return;
         _inited = true;
 
-        var m = ScreenMetricsNow();
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Screen {_dimentions.X} x {_dimentions.Y}"));
-        ratio = m.ratio;
-        pixelSize = m.pixelSize;
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Pixel size {pixelSize}"));
-        CONST.ApplyScreenMetrics(m);
+        // Measured here at the latest, so the screen size is in the log before the battle needs it.
+        _ = ScreenMetrics.current;
 
         Orvel_Progress.Init();
         Kt_Purchase.productPricesReceived -= OnProductPricesReceived;
         Kt_Purchase.productPricesReceived += OnProductPricesReceived;
         Orvel_Purchase.Init();
-    }
-
-    /// <summary>
-    /// The screen metrics for a battle opened before any menu measured the screen (tests, a battle opened from the
-    /// command line): what <see cref="Init"/> computes, filling only what is not set yet.
-    /// </summary>
-    public static void EnsureScreenMetrics()
-    {
-        if (pixelSize > 0 && CONST.CELL_RADIUS > 0) return;
-        var m = ScreenMetricsNow();
-        if (CONST.CELL_RADIUS <= 0) CONST.ApplyScreenMetrics(m);
-        if (pixelSize <= 0) { ratio = m.ratio; pixelSize = m.pixelSize; }
-    }
-
-    static CONST.ScreenMetrics ScreenMetricsNow()
-    {
-        int w = Screen.width, h = Screen.height;
-        int longSide = Math.Max(w, h), shortSide = Math.Min(w, h);
-        _dimentions = new Vector2(longSide, shortSide);
-        return CONST.ComputeScreenMetrics(longSide, shortSide);
     }
 
     /// <summary>New store prices: one text per store product in Orvel_ITEM order. Missing entries count as empty.</summary>

@@ -4,11 +4,11 @@ namespace Quillmoor;
 
 public static partial class CONST
 {
-    // Static scalars. The four cell metrics are overwritten once per process from the screen size.
-    public static Vector2 CELL_SIZE = Vector2.Zero;
-    public static float CELL_RADIUS = 0f;
-    public static float CHARACTER_SIZE_MULTIPLIER = 0f;
-    public static float MAX_ANGLE = 80.0f;
+    // The four cell metrics follow the screen size, measured once per process.
+    public static Vector2 CELL_SIZE => ScreenMetrics.current.CELL_SIZE;
+    public static float CELL_RADIUS => ScreenMetrics.current.CELL_RADIUS;
+    public static float CHARACTER_SIZE_MULTIPLIER => ScreenMetrics.current.CHARACTER_SIZE_MULTIPLIER;
+    public static float MAX_ANGLE => ScreenMetrics.current.MAX_ANGLE;
 
     public static readonly Vector3 GRAVITY = new(0f, -9.81f, 0f);
     public static readonly float FERTILIZER_EXTRA_MUL = 2.0f;

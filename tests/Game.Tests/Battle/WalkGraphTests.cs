@@ -7,7 +7,7 @@ public class WalkGraphTests : IDisposable
 {
     readonly HeadlessHost _host = new();
 
-    public WalkGraphTests() => CONST.ApplyScreenMetrics(CONST.ComputeScreenMetrics(1280, 720));
+    public WalkGraphTests() => ScreenMetrics.Apply(ScreenMetrics.Compute(1280, 720));
 
     public void Dispose() => _host.Dispose();
 

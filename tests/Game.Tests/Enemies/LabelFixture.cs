@@ -16,7 +16,7 @@ sealed class LabelFixture : IDisposable
 
     public LabelFixture()
     {
-        CONST.ApplyScreenMetrics(CONST.ComputeScreenMetrics(1280, 720));
+        ScreenMetrics.Apply(ScreenMetrics.Compute(1280, 720));
         var root = new SceneObject("registry");
         prefabs = root.AddComponent<Prefabs>();
         var sprites = new Sprite?[(int)COMICS_TEXT.ALL];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 
 namespace Quillmoor.Tests.Foundation;
@@ -18,7 +19,7 @@ public class ScreenMetricsTests : IDisposable
     public void Metrics_follow_the_screen_in_single_precision(int longSide, int shortSide, float cellW, float cellH,
         float pixelSize, float sizeX, float sizeY, float radius, float multiplier, float maxAngle)
     {
-        var m = CONST.ComputeScreenMetrics(longSide, shortSide);
+        var m = ScreenMetrics.Compute(longSide, shortSide);
 
         Assert.Equal(new Vector2(cellW, cellH), m.cellPixels);
         Assert.Equal(pixelSize, m.pixelSize);
@@ -29,19 +30,37 @@ public class ScreenMetricsTests : IDisposable
     }
 
     [Fact]
-    public void Cell_metrics_start_neutral_and_take_the_screen_once_applied_until_a_new_process()
+    public void Cell_metrics_are_measured_on_first_read_and_kept_until_a_new_process()
     {
-        Assert.Equal(Vector2.Zero, CONST.CELL_SIZE);
-        Assert.Equal(0f, CONST.CELL_RADIUS);
-        Assert.Equal(0f, CONST.CHARACTER_SIZE_MULTIPLIER);
-        Assert.Equal(80f, CONST.MAX_ANGLE);
+        using (var host = new HeadlessHost(width: 1920, height: 1080))
+        {
+            // Nobody set anything up: the first read measures the screen.
+            Assert.Equal(0.8740741f, CONST.CELL_RADIUS);
+            Assert.Equal(6.4f / 1080, BaseMenu.pixelSize);
 
-        CONST.ApplyScreenMetrics(CONST.ComputeScreenMetrics(1920, 1080));
+            // A window resized later keeps the first values for the rest of the process.
+            Screen.width = 1024;
+            Screen.height = 768;
+            Assert.Equal(0.8740741f, CONST.CELL_RADIUS);
+            Assert.Equal(new Vector2(1920, 1080), BaseMenu.dimentions);
+        }
+
+        using (new HeadlessHost(width: 1024, height: 768))
+            Assert.Equal(0.6666667f, CONST.CELL_RADIUS);
+    }
+
+    [Fact]
+    public void A_screen_without_a_size_is_not_kept_and_is_measured_again_once_it_has_one()
+    {
+        Screen.width = 0;
+        Screen.height = 0;
+        Assert.Equal(0f, CONST.CELL_RADIUS);
+        Assert.Equal(80f, CONST.MAX_ANGLE);
+        Assert.Equal(0f, BaseMenu.pixelSize);
+
+        Screen.width = 1920;
+        Screen.height = 1080;
         Assert.Equal(0.8740741f, CONST.CELL_RADIUS);
-
-        new HeadlessHost().Dispose();
-        Assert.Equal(0f, CONST.CELL_RADIUS);
-        Assert.Equal(80f, CONST.MAX_ANGLE);
     }
 }
 

@@ -7,7 +7,7 @@ public class FlightPathTests : IDisposable
 {
     readonly HeadlessHost _host = new();
 
-    public FlightPathTests() => CONST.ApplyScreenMetrics(CONST.ComputeScreenMetrics(1280, 720));
+    public FlightPathTests() => ScreenMetrics.Apply(ScreenMetrics.Compute(1280, 720));
 
     public void Dispose() => _host.Dispose();
 

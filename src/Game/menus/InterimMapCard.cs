@@ -1,15 +1,17 @@
 using Quillmoor.Engine;
 
-namespace Quillmoor.Content;
+namespace Quillmoor;
 
 /// <summary>An interim level-map card: shows and opens the location's next battle, until the real map and briefing are built.</summary>
 public sealed class InterimMapCard : Behaviour
 {
     public int location;
+    /// <summary>Battles the location has level texts for.</summary>
+    public int levelCount;
     public Text? levelLabel;
 
     /// <summary>The battle number the card opens.</summary>
-    public int nextBattle => location * CONST.LEVEL_COUNT + InterimRoad.NextLevel(location, LevelTexts.Location(location).Length);
+    public int nextBattle => location * CONST.LEVEL_COUNT + InterimRoad.NextLevel(location, levelCount);
 
     protected override void OnEnable()
     {
@@ -22,7 +24,4 @@ public sealed class InterimMapCard : Behaviour
         MenuController.Click();
         InterimRoad.LoadBattle(nextBattle);
     }
-
-    /// <summary>Only locations with level texts can be played.</summary>
-    public static bool Playable(int location) => LevelTexts.Location(location).Length > 0;
 }

@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 
-namespace Quillmoor.Content;
+namespace Quillmoor;
 
 /// <summary>
 /// A movie scene's own animation: slides shown in turn, each cross-fading from the last, with an optional

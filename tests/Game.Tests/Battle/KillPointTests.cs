@@ -1,0 +1,23 @@
+namespace Quillmoor.Tests.Battle;
+
+public class KillPointTests
+{
+    sealed class Veteran : Infantry { }
+
+    public static TheoryData<Type?, int> Kills => new()
+    {
+        { typeof(Infantry), CONST.INFANTRY_DEATH_POINTS },
+        { typeof(HeavyInfantry), CONST.HEAVY_INFANTRY_DEATH_POINTS },
+        { typeof(CarrotBox), -CONST.CARROT_DEATH_POINTS },
+        // The exact class counts: a subclass does not take its base's row, a base without a row scores nothing.
+        { typeof(Veteran), 0 },
+        { typeof(JumpEnemy), 0 },
+        { typeof(DefaultBoss), 0 },
+        { null, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Kills))]
+    public void A_kill_scores_the_row_of_its_exact_class(Type? kind, int points) =>
+        Assert.Equal(points, GameLogic.GetDeathPoints(kind));
+}
