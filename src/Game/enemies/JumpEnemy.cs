@@ -111,6 +111,7 @@ public partial class JumpEnemy : BaseEnemy
     static JumpEnemy() => ProcessReset.Register(() =>
     {
         all.Clear();
+        _orderChanged = false;
         _prevStartPosition = NoLane;
         _prevBackStartPosition = 0;
     });
