@@ -9,12 +9,19 @@ using Quillmoor.Engine.Hosting;
 namespace Quillmoor.Bench;
 
 /// <summary>
-/// A headless battle with 100 walkers on the shelves and 50 peas in flight through them, frame by frame:
-/// median milliseconds per frame and bytes allocated per frame. Peas that hit or leave the field are thrown again.
+/// A headless battle in full swing, frame by frame: about 100 walkers on the shelves, 50 peas in flight, some of them
+/// along the walkers' rows so they hit, hurt and kill; the spawner sends new walkers as they die; a blast with its hit
+/// word and a point text now and then. Median milliseconds per frame and bytes allocated per frame. Peas that hit or
+/// leave the field are thrown again. Then a burst: 2,000 walkers arriving in one frame.
 /// </summary>
 public static class Program
 {
     static int Walkers = 100, Shots = 50;
+    /// <summary>Peas flying along the walkers' rows; the rest fly between them and only test every box.</summary>
+    const int HittingShots = 6;
+    /// <summary>Seconds between the spawner's walkers once the field is full, about the rate at which the peas kill.</summary>
+    const string Replacement = "INFANTRY 0.15\n";
+    const int BlastEvery = 120, PointTextEvery = 45, Burst = 2000;
 
     public static int Main(string[] args)
     {
@@ -36,58 +43,91 @@ public static class Program
         var parent = PlantControl._this!.transform;
         var peas = new PeasAmmo[Shots];
         for (int i = 0; i < Shots; i++) peas[i] = template.Instantiate(Vector3.Zero, parent).GetComponent<PeasAmmo>()!;
-        for (int i = 0; i < Shots; i++) Throw(peas[i], i);
+        for (int i = 0; i < Shots; i++) Throw(peas[i], i, i);
         // Warm up: first frames and the JIT's second tier.
         for (int frame = 0; frame < 300; frame++)
         {
-            for (int i = 0; i < Shots; i++) if (!peas[i].sceneObject.activeSelf) Throw(peas[i], frame + i);
+            for (int i = 0; i < Shots; i++) if (!peas[i].sceneObject.activeSelf) Throw(peas[i], i, frame + i);
             host.Step();
         }
 
         var samples = new double[frames];
-        int walkersMin = int.MaxValue, flyingMin = int.MaxValue;
+        int walkersMin = int.MaxValue, walkersMax = 0, flyingMin = int.MaxValue;
         long allocated = 0;
-        int gcBefore = GC.CollectionCount(0);
+        int gcBefore = GC.CollectionCount(0), killsBefore = GameLogic.killEnemyCount, hitsBefore = Peas.hitCount;
+        int words = 0, texts = 0;
         for (int frame = 0; frame < frames; frame++)
         {
             int flying = 0;
             for (int i = 0; i < Shots; i++)
             {
-                if (!peas[i].sceneObject.activeSelf) Throw(peas[i], frame + i);
+                if (!peas[i].sceneObject.activeSelf) Throw(peas[i], i, frame + i);
                 if (peas[i].sceneObject.activeSelf) flying++;
             }
             flyingMin = Math.Min(flyingMin, flying);
             walkersMin = Math.Min(walkersMin, BaseEnemy.all.Count);
-            // Only the battle's frame is measured; re-arming the peas is the bench's own work.
+            walkersMax = Math.Max(walkersMax, BaseEnemy.all.Count);
+            // Only the battle's frame is measured; re-arming the peas is the bench's own work. Blasts and point texts
+            // are the battle's: they are measured with the frame they come in.
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
+            if (frame % BlastEvery == BlastEvery - 1 && Blast()) words++;
+            if (frame % PointTextEvery == PointTextEvery - 1 && PointText.Create(new Vector3(-3.2f, -1f, 0), "1000") != null) texts++;
             host.Step();
             samples[frame] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
         }
         int collections = GC.CollectionCount(0) - gcBefore;
+        int kills = GameLogic.killEnemyCount - killsBefore, hits = Peas.hitCount - hitsBefore;
         Array.Sort(samples);
+        if (GameLogic.phase != GAME_PHASE.PLAY) return Fail($"the battle left play ({GameLogic.phase})");
 
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(inv, $"battle frame with {walkersMin}+ walkers and {flyingMin}+ shots in flight, {frames} frames"));
+        Console.WriteLine(string.Create(inv, $"battle frame with {walkersMin}..{walkersMax} walkers and {flyingMin}+ shots in flight, {frames} frames"));
+        Console.WriteLine(string.Create(inv, $"  {hits} pea hits, {kills} kills, {words} hit words, {texts} point texts"));
         Console.WriteLine(string.Create(inv, $"  median {samples[frames / 2]:0.000} ms, p95 {samples[(int)(frames * 0.95)]:0.000} ms, max {samples[^1]:0.000} ms (goal: median at most 0.5 ms)"));
         Console.WriteLine(string.Create(inv, $"  allocated {allocated / (double)frames:0.0} bytes per frame (goal: at most 1024), {collections} gen-0 collections"));
         Console.WriteLine(string.Create(inv, $"  peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB"));
+
+        // A burst: the walkers are made first, then all of them enter in one frame, which is measured.
+        var spawner = Enemies._this!;
+        var burst = new JumpEnemy[Burst];
+        for (int i = 0; i < Burst; i++) burst[i] = (JumpEnemy)spawner.NewEnemy(ENEMY_TYPE.INFANTRY, true, 1)!;
+        long b0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < Burst; i++) burst[i].Appearance(false, i % 3);
+        double enter = Stopwatch.GetElapsedTime(b0).TotalMilliseconds;
+        host.Step();
+        double total = Stopwatch.GetElapsedTime(b0).TotalMilliseconds;
+        Console.WriteLine(string.Create(inv, $"burst of {Burst} walkers entering in one frame: {enter:0.00} ms to enter, {total:0.00} ms with the frame (goal: a few ms)"));
         return 0;
     }
 
-    /// <summary>Re-arms a pea at the left of the field and sends it along a row through the walkers, hurting nobody.</summary>
-    static void Throw(PeasAmmo pea, int k)
+    /// <summary>A blast at the walker nearest the sacks, as a tomato's: hurts and kills around it and shows its word.</summary>
+    static bool Blast()
     {
-        // Between the walkers' rows: every pea tests every walker's box each frame and flies on.
-        int row = 1 + 2 * (k % 4);
-        float lift = 0.1f * (k % 5);
-        pea.transform.position = PathClass.XYToCellCenter(-0.5f, row) + new Vector3(0, lift, 0);
+        BaseEnemy? nearest = null;
+        var list = BaseEnemy.all;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].health > 0 && (nearest == null || list[i].transform.position.X < nearest.transform.position.X)) nearest = list[i];
+        if (nearest == null) return false;
+        var p = nearest.transform.position;
+        Boom.Show(p, 2 * CONST.CELL_RADIUS, 10, true, 0, false);
+        ComicsText.Appearance(new Vector2(p.X, p.Y), COMICS_TEXT.KABOOM);
+        return true;
+    }
+
+    /// <summary>Re-arms a pea at the left of the field and sends it along a row.</summary>
+    static void Throw(PeasAmmo pea, int index, int k)
+    {
+        bool hits = index < HittingShots;
+        // Along a walkers' row the pea hits the first walker; between the rows it tests every walker's box and flies on.
+        int row = hits ? 2 + 2 * (index % 3) : 1 + 2 * (k % 4);
+        float lift = hits ? 0.3f * CONST.CELL_SIZE.Y : 0.1f * (k % 5);
+        pea.transform.position = PathClass.XYToCellBottom(-0.5f, row) + new Vector3(0, lift, 0);
         pea.sceneObject.SetActive(true);
         pea.Init();
-        pea._damage = 0;
         pea._enemy = null;
-        pea.Throw(new Vector2(6 + k % 7, 0.3f * (k % 3 - 1)));
+        pea.Throw(hits ? new Vector2(8, 0) : new Vector2(6 + k % 7, 0.3f * (k % 3 - 1)));
     }
 
     static string Level()
@@ -95,6 +135,7 @@ public static class Program
         var sb = new StringBuilder();
         sb.Append("PLANTS\nPEAS PEAS PEAS\nSHELF_POSITIONS\n4 4 5\n5 2 4\n4 6 5\nENEMY_APPEARANCE\nWAVE 1\n");
         for (int i = 0; i < Walkers; i++) sb.Append("INFANTRY 0.05\n");
+        for (int i = 0; i < 2000; i++) sb.Append(Replacement);
         return sb.ToString();
     }
 

@@ -24,6 +24,12 @@ public sealed class GameLevel
     public float bossSpeed;
 
     public const int FOG_MAX = 2;
+    /// <summary>Columns of the battle grid; level shelves lie within them.</summary>
+    public const int GRID_COLUMNS = 12;
+    /// <summary>More shelves or decorations than the grid has cells only slow the level start.</summary>
+    public const int MAX_SHELVES = 96, MAX_STUFFS = 96;
+    /// <summary>Shortest time one pass of the loop list may take, seconds.</summary>
+    public const float MIN_LOOP_TIME = 0.1f;
 
     public GameLevel() => Clear();
 
@@ -69,6 +75,7 @@ public sealed class GameLevel
         var main = new List<EnemyAppearance>();
         var loop = new List<EnemyAppearance>();
         int firstLoopLine = 0;
+        bool shelvesFull = false, stuffsFull = false;
 
         int lineNumber = 0, pos = 0;
         while (pos <= data.Length)
@@ -114,9 +121,11 @@ public sealed class GameLevel
                     var shelf = new ShelfPosition(l);
                     // A shelf without cells has no plank and no nodes; nothing can stand on it.
                     if (shelf.width < 1) Log.Warning($"level text line {lineNumber}: shelf ({shelf}) is narrower than 1 cell, skipped");
-                    else shelves.Add(shelf);
+                    else if (ClipToGrid(shelf, lineNumber) && Room(shelves.Count, MAX_SHELVES, ref shelvesFull, lineNumber, mode)) shelves.Add(shelf);
                     break;
-                case FILE_MODE.SHELF_STUFF: stuffs.Add(new ShelfStuff(l)); break;
+                case FILE_MODE.SHELF_STUFF:
+                    if (Room(stuffs.Count, MAX_STUFFS, ref stuffsFull, lineNumber, mode)) stuffs.Add(new ShelfStuff(l));
+                    break;
                 case FILE_MODE.DESCENT_PARAMETER: descentParameter = new DescentParameter(l); break;
                 case FILE_MODE.KAMIKAZE_PARAMETER: kamikazeParameter = new KamikazeParameter(l); break;
                 case FILE_MODE.GOOD_PILOT_PARAMETER: goodPilotParameter = new GoodPilotParameter(l); break;
@@ -139,14 +148,15 @@ public sealed class GameLevel
         enemyAppearances = main.ToArray();
         enemyLoopAppearances = bossType != BOSS_TYPE.NONE ? loop.ToArray() : Array.Empty<EnemyAppearance>();
 
-        // The loop list repeats for as long as the boss lives: without time between its entries it would never let a frame end.
+        // The loop list repeats for as long as the boss lives: with next to no time between its entries it would send
+        // a walker every frame.
         if (enemyLoopAppearances.Length > 0)
         {
             float sum = 0;
             foreach (var e in enemyLoopAppearances) sum += e.deltaTime;
-            if (!(sum > 0))
+            if (!(sum >= MIN_LOOP_TIME))
                 throw new LevelFormatException(firstLoopLine, FILE_MODE.ENEMY_LOOP_APPEARANCE, "deltaTime",
-                    $"the loop list's delays sum to {LevelNumbers.Write(sum)}; it needs more than 0");
+                    $"the loop list's delays sum to {LevelNumbers.Write(sum)}; it needs at least {LevelNumbers.Write(MIN_LOOP_TIME)}");
         }
 
         if (bossType != BOSS_TYPE.NONE || enemyAppearances.Length > 0) bonusChanses.totalCount = 0;
@@ -164,6 +174,32 @@ public sealed class GameLevel
     }
 
     static LevelLine WholeLine(string line, int lineNumber, FILE_MODE mode) => new(new[] { line }, lineNumber, mode);
+
+    /// <summary>Cuts a shelf to the grid's columns; false when nothing of it is left.</summary>
+    static bool ClipToGrid(ShelfPosition shelf, int lineNumber)
+    {
+        long left = Math.Max(shelf.x, 0), right = Math.Min((long)shelf.x + shelf.width, GRID_COLUMNS);
+        if (left == shelf.x && right == (long)shelf.x + shelf.width) return true;
+        if (right <= left)
+        {
+            Log.Warning($"level text line {lineNumber}: shelf ({shelf}) lies outside columns 0..{GRID_COLUMNS - 1}, skipped");
+            return false;
+        }
+        string was = shelf.ToString();
+        shelf.x = (int)left;
+        shelf.width = (int)(right - left);
+        Log.Warning($"level text line {lineNumber}: shelf ({was}) reaches outside columns 0..{GRID_COLUMNS - 1}, cut to ({shelf})");
+        return true;
+    }
+
+    /// <summary>Whether a section still takes lines; the first line over the limit says so once.</summary>
+    static bool Room(int count, int max, ref bool told, int lineNumber, FILE_MODE mode)
+    {
+        if (count < max) return true;
+        if (!told) Log.Warning($"level text line {lineNumber}: {mode} holds more than {max} lines, the rest is skipped");
+        told = true;
+        return false;
+    }
 
     static int ClampFog(int value, int lineNumber)
     {

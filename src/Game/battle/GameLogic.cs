@@ -364,93 +364,120 @@ public sealed partial class GameLogic : Behaviour
     {
         if (_phase != GAME_PHASE.PLAY || (win && _showAdditionalLife)) return;
         BaseMenu.CloseOpened();
-        Log.Info("GameOver " + (win ? "True" : "False"));
         if (!win && !_showAdditionalLife && isNormal && bossType != BOSS_TYPE.GROMBO)
         {
             _showAdditionalLife = true;
+            // The offer answers with a second GameOver, maybe at once; that one logs the end, so a loss logs it once.
+            Log.Info("Continue offered");
             gameMenu?.ShowAdditionalLife();
             return;
         }
+        Log.Info("GameOver " + (win ? "True" : "False"));
         _showAdditionalLife = false;
+        // Every step of the bookkeeping reads the store or a service: none of them may keep the battle from ending.
         int location = locationNumber, lvl = levelNumber;
-        if (isNormal) Orvel_Progress.EndLevel(win, _levelPoints);
+        if (isNormal) Guarded("progress", () => Orvel_Progress.EndLevel(win, _levelPoints));
         Upgrade.tempUpgrade = (int)UPGRADE_ENTITY.ALL;
-        AfterUpgrade();
+        Guarded("upgrades", AfterUpgrade);
         PlayMusic(win ? 1 : 2, false);
 
         // Rewards exist only for battles the coin tables cover; the intro has none.
         bool rewarded = _levelLocationNumber >= 0 && _levelLocationNumber < CONST.COINS_LEVEL.Length;
         if (win) Win(location, rewarded);
-        else
-        {
-            PlantControl.Lose();
-            if (isIntro) SetFade(0);
-            else
-            {
-                gameMenu?.PrepareGameOver(0, 0, false);
-                WinLoseMenu.loseCount++;
-                if (Upgrade.GetLifes() <= 0) Discount.Add(false, location);
-            }
-        }
+        else Lose(location);
 
-        if (isIntro) ApplicationStatistics.ZeroEnd(_killEnemyCount, _tomatoShot, _cornShot);
+        if (isIntro) Guarded("statistics", () => ApplicationStatistics.ZeroEnd(_killEnemyCount, _tomatoShot, _cornShot));
         else
         {
-            ApplicationStatistics.WinLoseLevel(win, _levelLocationNumber, Orvel_Progress.GetLevelPoints(2, 29) > 0,
-                6 - Fertilizer.GetCount(), Orvel_Progress.GetLevelStars(location, lvl), Orvel_Progress.GetLocationStars(location),
-                Orvel_Progress.GetStarCount());
-            Orvel_Progress.SaveComplexityStatistic(win, Fertilizer.GetDeathFertilizerCount());
-            Singleton<RequestsServer>.Instance?.Login(false, false);
+            Guarded("statistics", () =>
+            {
+                ApplicationStatistics.WinLoseLevel(win, _levelLocationNumber, Orvel_Progress.GetLevelPoints(2, 29) > 0,
+                    6 - Fertilizer.GetCount(), Orvel_Progress.GetLevelStars(location, lvl), Orvel_Progress.GetLocationStars(location),
+                    Orvel_Progress.GetStarCount());
+                Orvel_Progress.SaveComplexityStatistic(win, Fertilizer.GetDeathFertilizerCount());
+            });
+            Guarded("log-in", () => Singleton<RequestsServer>.Instance?.Login(false, false));
         }
         Log.Info("You " + (win ? "win" : "lose") + "!");
-
-        if (isNormal)
-        {
-            if (!_lifeSpent)
-            {
-                _lifeSpent = true;
-                if (!win) Upgrade.SpendLife();
-                Log.Info("SpendLife");
-            }
-            else if (win)
-            {
-                Upgrade.UnSpendLife(1, false);
-                Log.Info("UnSpendLife");
-            }
-        }
+        if (isNormal) Guarded("life", () => SettleLife(win));
 
         _phase = GAME_PHASE.END_LEVEL;
         _time = win || isIntro ? 0 : CONST.END_LEVEL_DELAY;
         _win = win;
-        PlayerDataModel.GetInstance.SaveData(null);
+        Guarded("cloud save", () => PlayerDataModel.GetInstance.SaveData(null));
     }
 
     void Win(int location, bool rewarded)
     {
         if (!rewarded)
         {
-            PlantControl.Victory(0);
+            Guarded("plants", () => PlantControl.Victory(0));
             return;
         }
         int number = _levelLocationNumber;
-        bool first = _levelPoints > 0 && Orvel_Progress.GetLevelPoints() <= 0;
-        LevelSelectMenu.needMove = first;
-        if (first) Discount.Add(true, location);
+        bool first = false;
+        Guarded("first completion", () =>
+        {
+            first = _levelPoints > 0 && Orvel_Progress.GetLevelPoints() <= 0;
+            LevelSelectMenu.needMove = first;
+            if (first) Discount.Add(true, location);
+        });
         int perSeed = (first ? CONST.COINS_FERTILIZER : CONST.COINS_FERTILIZER_ANOTHER)[number];
         int levelCoins = (first ? CONST.COINS_LEVEL : CONST.COINS_LEVEL_ANOTHER)[number];
         int seeds = Fertilizer.GetCount();
-        if (number == CONST.TUTORIAL_UPGRADE_LEVEL_NUMBER && Upgrade.GetValue(UPGRADE_ENTITY.SUNFLOWER) <= 0
-            && Upgrade.GetCoins() < CONST.PRICE_PLANT[0])
-            Upgrade.AddCoins(CONST.PRICE_PLANT[0] - Upgrade.GetCoins());
+        Guarded("tutorial coins", () =>
+        {
+            if (number == CONST.TUTORIAL_UPGRADE_LEVEL_NUMBER && Upgrade.GetValue(UPGRADE_ENTITY.SUNFLOWER) <= 0
+                && Upgrade.GetCoins() < CONST.PRICE_PLANT[0])
+                Upgrade.AddCoins(CONST.PRICE_PLANT[0] - Upgrade.GetCoins());
+        });
         AddPoints(CONST.FERTILIZER_POINTS * seeds, "Fertilizer");
-        PlantControl.Victory(perSeed);
-        WinLoseMenu.winCount++;
-        WinLoseMenu.loseCount = 0;
-        bool newHighScore = Orvel_Progress.AddPoints(_levelPoints);
+        Guarded("plants", () => PlantControl.Victory(perSeed));
+        Guarded("win counters", () =>
+        {
+            WinLoseMenu.winCount++;
+            WinLoseMenu.loseCount = 0;
+        });
+        bool newHighScore = false;
+        Guarded("best points", () => newHighScore = Orvel_Progress.AddPoints(_levelPoints));
         int coins = _coinsCoins + perSeed * seeds + levelCoins;
         if (Upgrade.doubleCoins) coins *= 2;
         gameMenu?.PrepareGameOver(_levelPoints, coins, newHighScore);
-        Upgrade.AddCoins(coins);
+        Guarded("coins", () => Upgrade.AddCoins(coins));
+    }
+
+    void Lose(int location)
+    {
+        Guarded("plants", PlantControl.Lose);
+        if (isIntro)
+        {
+            SetFade(0);
+            return;
+        }
+        gameMenu?.PrepareGameOver(0, 0, false);
+        Guarded("loss counter", () => WinLoseMenu.loseCount++);
+        Guarded("hot deal", () => { if (Upgrade.GetLifes() <= 0) Discount.Add(false, location); });
+    }
+
+    void SettleLife(bool win)
+    {
+        if (!_lifeSpent)
+        {
+            _lifeSpent = true;
+            if (!win) Upgrade.SpendLife();
+            Log.Info("SpendLife");
+        }
+        else if (win)
+        {
+            Upgrade.UnSpendLife(1, false);
+            Log.Info("UnSpendLife");
+        }
+    }
+
+    static void Guarded(string step, Action action)
+    {
+        try { action(); }
+        catch (Exception e) { Log.Error($"Game over, {step}: {e.GetType().Name}: {StringExt.Cut(e.Message, LevelFormatException.QUOTE_MAX)}"); }
     }
 
     /// <summary>A loss at once, without the continue offer.</summary>

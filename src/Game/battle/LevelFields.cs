@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillmoor.Engine;
 
 namespace Quillmoor;
 
@@ -10,14 +11,23 @@ public sealed class LevelFormatException : FormatException
     public readonly string field;
 
     public LevelFormatException(int line, FILE_MODE section, string field, string problem)
-        : base(line > 0
-            ? $"level text line {line.ToString(CultureInfo.InvariantCulture)}, {section} field {field}: {problem}"
-            : $"level text, {section} field {field}: {problem}")
+        : base(Where(line, section, field) + ": " + problem)
     {
         this.line = line;
         this.section = section;
         this.field = field;
     }
+
+    /// <summary>"level text line 4, SHELF_POSITIONS field y"; without the line when it is not known.</summary>
+    public static string Where(int line, FILE_MODE section, string field) => line > 0
+        ? $"level text line {line.ToString(CultureInfo.InvariantCulture)}, {section} field {field}"
+        : $"level text, {section} field {field}";
+
+    /// <summary>Longest piece of outside text an error quotes; a huge field must not make a huge log line.</summary>
+    public const int QUOTE_MAX = 80;
+
+    /// <summary>The text in single quotes, cut to its first <see cref="QUOTE_MAX"/> characters.</summary>
+    public static string Quote(string text) => "'" + StringExt.Cut(text, QUOTE_MAX) + "'";
 }
 
 /// <summary>One data line of a level text cut into fields, with where it came from for error messages.</summary>
@@ -59,16 +69,30 @@ public readonly struct LevelLine
     public float ParseFloat(string text, string name)
     {
         if (LevelNumbers.TryFloat(text, out var v)) return v;
-        throw Error(name, $"'{text}' is not a number");
+        throw Error(name, $"{LevelFormatException.Quote(text)} is not a number");
     }
 
     public int ParseInt(string text, string name)
     {
         if (LevelNumbers.TryInt(text, out var v)) return v;
-        throw Error(name, $"'{text}' is not a whole number");
+        throw Error(name, $"{LevelFormatException.Quote(text)} is not a whole number");
     }
 
     public LevelFormatException Error(string field, string problem) => new(lineNumber, section, field, problem);
+
+    /// <summary>
+    /// A delay in seconds; missing reads 0. One below 0 or not finite would make the spawner catch up on time that
+    /// never passed: it reads as 0, with a log line.
+    /// </summary>
+    public float Delay(int i, string name)
+    {
+        if (i >= fields.Length) return 0;
+        string text = fields[i];
+        if (!LevelNumbers.TryFloatAny(text, out var v)) throw Error(name, $"{LevelFormatException.Quote(text)} is not a number");
+        if (v >= 0 && float.IsFinite(v)) return v;
+        Log.Warning($"{LevelFormatException.Where(lineNumber, section, name)}: {LevelFormatException.Quote(text)} is below 0 or not finite, read as 0");
+        return 0;
+    }
 }
 
 /// <summary>Number syntax of level texts: invariant culture, optional sign, digits, '.' fraction, exponent.</summary>
@@ -76,8 +100,11 @@ public static class LevelNumbers
 {
     const NumberStyles FloatStyle = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
 
-    public static bool TryFloat(string text, out float value) =>
-        float.TryParse(text, FloatStyle, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+    public static bool TryFloat(string text, out float value) => TryFloatAny(text, out value) && float.IsFinite(value);
+
+    /// <summary>Like <see cref="TryFloat"/>, but infinities and NaN (written or overflowed) read too.</summary>
+    public static bool TryFloatAny(string text, out float value) =>
+        float.TryParse(text, FloatStyle, CultureInfo.InvariantCulture, out value);
 
     public static bool TryInt(string text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

@@ -108,7 +108,7 @@ public sealed class EnemyAppearance
     public EnemyAppearance(LevelLine l)
     {
         enemyType = (ENEMY_TYPE)StringExt.EnumParse<ENEMY_TYPE>(l.Word(0));
-        deltaTime = l.Float(1, nameof(deltaTime), 0);
+        deltaTime = l.Delay(1, nameof(deltaTime));
         bossHealth = l.Float(2, nameof(bossHealth), 0);
         waitForDeath = l.Has(3) && l.fields[3] == "True";
         speedScale = l.Float(4, nameof(speedScale), 1);
@@ -174,7 +174,7 @@ public sealed class ShelfStuff
             var w = l.fields[4];
             if (string.Equals(w, "True", StringComparison.OrdinalIgnoreCase)) flip = true;
             else if (string.Equals(w, "False", StringComparison.OrdinalIgnoreCase)) flip = false;
-            else throw l.Error(nameof(flip), $"'{w}' is not True or False");
+            else throw l.Error(nameof(flip), $"{LevelFormatException.Quote(w)} is not True or False");
         }
     }
 

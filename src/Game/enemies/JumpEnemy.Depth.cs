@@ -11,10 +11,14 @@ public partial class JumpEnemy
     /// <summary>Depth step between neighbouring walkers.</summary>
     public const float DEPTH_STEP = 0.1f;
 
+    /// <summary>Set by an insertion; the depths follow once per frame, however many walkers came.</summary>
+    static bool _orderChanged;
+
     public static void Add(JumpEnemy enemy) => Add(enemy, true);
 
     /// <summary>
-    /// Front: after every walker of an equal key; otherwise before them. Then every walker gets its depth by place.
+    /// Front: after every walker of an equal key; otherwise before them. Every walker gets its depth by place in this
+    /// frame's late update, before the frame is drawn.
     /// </summary>
     public static void Add(JumpEnemy enemy, bool front)
     {
@@ -41,7 +45,21 @@ public partial class JumpEnemy
             }
         }
         all.Insert(at, enemy);
+        _orderChanged = true;
+    }
+
+    /// <summary>Gives the depths by place when the order changed since the last time; the first walker's late update asks.</summary>
+    public static void SortIfChanged()
+    {
+        if (!_orderChanged) return;
+        _orderChanged = false;
         Sort();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        SortIfChanged();
     }
 
     /// <summary>Depth by place: walker i at −0.1 × i; x and y stay.</summary>
@@ -55,7 +73,7 @@ public partial class JumpEnemy
         }
     }
 
-    /// <summary>Leaves the order; the others keep their depth until the next insertion.</summary>
+    /// <summary>Leaves the order; the others keep their depth until the next insertion is sorted.</summary>
     public static void Remove(JumpEnemy enemy) => all.Remove(enemy);
 
     public void Resort(bool front)

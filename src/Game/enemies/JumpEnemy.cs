@@ -58,6 +58,7 @@ public partial class JumpEnemy : BaseEnemy
     static JumpEnemy() => ProcessReset.Register(() =>
     {
         JumpEnemy.all.Clear();
+        _orderChanged = false;
         _prevStartPosition = NoLane;
         _prevBackStartPosition = 0;
     });

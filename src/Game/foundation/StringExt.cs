@@ -2,6 +2,11 @@ namespace Quillmoor;
 
 public static class StringExt
 {
+    /// <summary>The text cut to its first <paramref name="max"/> characters, marked with "…" and its length when cut.</summary>
+    public static string Cut(string text, int max) => text.Length <= max
+        ? text
+        : string.Concat(text.AsSpan(0, max), "… (", text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture), " characters)");
+
     /// <summary>
     /// The number 0..99 whose member name in <typeparamref name="T"/> is exactly <paramref name="value"/>,
     /// or -1. Members outside 0..99 are never found.

@@ -16,8 +16,14 @@ sealed class CountingWallet : Upgrade.Neutral
 sealed class RecordingHud : GameMenu
 {
     public int continueOffers, endScreens;
+    /// <summary>Declines the continue offer at once, as the interim HUD does.</summary>
+    public bool declineOffer;
     public readonly List<int> hints = new();
-    public override void ShowAdditionalLife() => continueOffers++;
+    public override void ShowAdditionalLife()
+    {
+        continueOffers++;
+        if (declineOffer) GameLogic.ForceLose();
+    }
     public override void GameOver(bool win) => endScreens++;
     public override void SetHint(int index) => hints.Add(index);
 }

@@ -44,6 +44,47 @@ public class GameOverTests
         Assert.Equal(1, f.hud.endScreens);
     }
 
+    static int LogLines(string line)
+    {
+        int n = 0;
+        foreach (var (_, text) in Engine.Log.RecentLines()) if (text == line) n++;
+        return n;
+    }
+
+    [Fact]
+    public void A_loss_whose_offer_is_declined_at_once_ends_once()
+    {
+        using var f = Playing();
+        f.hud.declineOffer = true;
+        GameLogic.GameOver(false);
+        f.host.Run(60);
+        Assert.Equal((GAME_PHASE.MENU, 1, 1), (GameLogic.phase, f.hud.continueOffers, f.hud.endScreens));
+        Assert.Equal((1, 0), (f.wallet.spent, f.wallet.given));
+        Assert.Equal(1, WinLoseMenu.loseCount);
+        Assert.Equal(1, LogLines("GameOver False"));
+        Assert.Equal(1, LogLines("You lose!"));
+        Assert.Equal(1, LogLines("---> Cloud Save Success "));
+    }
+
+    [Theory]
+    [InlineData("_WinCount_", true)]
+    [InlineData("_LoseCount_", false)]
+    public void A_stored_counter_that_is_not_a_number_cannot_stop_the_end(string key, bool win)
+    {
+        using var f = Playing();
+        PlayerPrefsHelper.SetString(key, "abc");
+        if (win) GameLogic.GameOver(true);
+        else GameLogic.ForceLose();
+        Assert.Equal(GAME_PHASE.END_LEVEL, GameLogic.phase);
+        f.host.RunSeconds(4.2f);
+        Assert.Equal(GAME_PHASE.MENU, GameLogic.phase);
+        Assert.Equal(1, f.hud.endScreens);
+        Assert.Equal(1, LogLines("GameOver " + (win ? "True" : "False")));
+        Assert.Equal(1, LogLines("---> Cloud Save Success "));
+        if (win) Assert.Equal(6 * 10 + 360, Upgrade.GetCoins());
+        else Assert.Equal(1, f.wallet.spent);
+    }
+
     [Fact]
     public void Force_lose_and_the_intro_skip_the_offer()
     {

@@ -71,6 +71,21 @@ public class HeadlessBattleTests
     }
 
     [Fact]
+    public void Shelves_wider_than_the_field_or_past_its_size_start_as_cut_to_the_grid()
+    {
+        var text = new System.Text.StringBuilder("PLANTS\nNONE NONE NONE\nSHELF_POSITIONS\n5 2 1000000\n");
+        for (int i = 0; i < 10_000; i++) text.Append("-5 4 2000000\n");
+        text.Append("ENEMY_APPEARANCE\nWAVE 1000\n");
+        using var f = new BattleFixture(text.ToString());
+        f.StartPlay();
+        Assert.Equal(GameLevel.MAX_SHELVES, GameLogic.shelfPositions!.Length);
+        // One node per cell of the cut shelves (7 + 95 × 12), besides the fixed cells; the entry shelves reach column 12.
+        Assert.True(Node.all!.Count <= 7 + 12 * (GameLevel.MAX_SHELVES - 1) + 20, $"{Node.all.Count} nodes");
+        foreach (var s in Shelf.all!) Assert.True(s.x + s.width <= 13, s.ToString());
+        Assert.NotEmpty(Node.startNodes[0]!.shelfNodes[0]);
+    }
+
+    [Fact]
     public void A_battle_without_a_level_text_goes_back_to_the_menus()
     {
         using var f = new BattleFixture("", battle: 5);

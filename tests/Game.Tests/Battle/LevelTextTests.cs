@@ -95,6 +95,89 @@ public class LevelTextTests
         Assert.True(Engine.Log.Contains("narrower than 1"));
     }
 
+    static int LogLines(string fragment)
+    {
+        int n = 0;
+        foreach (var (_, text) in Engine.Log.RecentLines()) if (text.Contains(fragment, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    [Theory]
+    [InlineData("5 2 1000000", 5, 7, true)]
+    [InlineData("-3 4 5", 0, 2, true)]
+    [InlineData("-2147483648 4 2147483647", 0, -1, true)]
+    [InlineData("2147483647 4 2147483647", 0, -1, true)]
+    [InlineData("12 4 3", 0, -1, true)]
+    [InlineData("0 4 12", 0, 12, false)]
+    [InlineData("11 3 1", 11, 1, false)]
+    public void Shelves_are_cut_to_the_grid_columns(string line, int x, int width, bool logged)
+    {
+        int before = LogLines("columns 0..11");
+        var l = Read("SHELF_POSITIONS\n" + line);
+        if (width < 0) Assert.Empty(l.shelfPositions);
+        else
+        {
+            var s = Assert.Single(l.shelfPositions);
+            Assert.Equal((x, width), (s.x, s.width));
+        }
+        Assert.Equal(logged ? 1 : 0, LogLines("columns 0..11") - before);
+    }
+
+    [Theory]
+    [InlineData("SHELF_POSITIONS", "0 4 12")]
+    [InlineData("SHELF_STUFF", "bush 1 2")]
+    public void Sections_past_the_grid_size_are_cut_with_one_log_line(string section, string line)
+    {
+        int before = LogLines("lines, the rest is skipped");
+        var text = new System.Text.StringBuilder(section + "\n");
+        for (int i = 0; i < 5000; i++) text.Append(line).Append('\n');
+        var l = Read(text.ToString());
+        Assert.Equal(GameLevel.MAX_SHELVES, section == "SHELF_POSITIONS" ? l.shelfPositions.Length : l.shelfStuffs.Length);
+        Assert.Equal(1, LogLines("lines, the rest is skipped") - before);
+    }
+
+    [Theory]
+    [InlineData("INFANTRY -30", 0f, true)]
+    [InlineData("INFANTRY -0.5 0 False 2", 0f, true)]
+    [InlineData("INFANTRY NaN", 0f, true)]
+    [InlineData("INFANTRY -Infinity", 0f, true)]
+    [InlineData("INFANTRY 1e39", 0f, true)]
+    [InlineData("INFANTRY 0", 0f, false)]
+    [InlineData("INFANTRY", 0f, false)]
+    [InlineData("INFANTRY 2.5", 2.5f, false)]
+    public void Wave_delays_below_0_or_not_finite_read_as_0_naming_the_line(string entry, float delay, bool logged)
+    {
+        int before = LogLines("level text line 3, ENEMY_APPEARANCE field deltaTime");
+        var e = Assert.Single(Read("PLANTS\nENEMY_APPEARANCE\n" + entry).enemyAppearances);
+        Assert.Equal(delay, e.deltaTime);
+        Assert.Equal(logged ? 1 : 0, LogLines("level text line 3, ENEMY_APPEARANCE field deltaTime") - before);
+    }
+
+    [Theory]
+    [InlineData("INFANTRY 1e-30", false)]
+    [InlineData("INFANTRY 0.09", false)]
+    [InlineData("INFANTRY -5\nINFANTRY 0.09", false)]
+    [InlineData("INFANTRY 0.05\nINFANTRY 0.05", true)]
+    [InlineData("INFANTRY -5\nINFANTRY 0.1", true)]
+    public void A_loop_pass_takes_at_least_a_tenth_of_a_second(string entries, bool accepted)
+    {
+        string text = "ENEMY_LOOP_APPEARANCE\n" + entries + "\nBOSS_TYPE\nDEFAULT";
+        if (accepted) Assert.NotEmpty(Read(text).enemyLoopAppearances);
+        else Assert.Equal(FILE_MODE.ENEMY_LOOP_APPEARANCE, Assert.Throws<LevelFormatException>(() => Read(text)).section);
+    }
+
+    [Theory]
+    [InlineData("SHELF_POSITIONS\n4 {0} 3")]
+    [InlineData("ENEMY_APPEARANCE\nINFANTRY {0}")]
+    [InlineData("SHELF_STUFF\nbush 1 2 1 {0}")]
+    public void An_error_quotes_at_most_80_characters_of_a_huge_field(string template)
+    {
+        string field = "x" + new string('9', 1_000_000);
+        var e = Assert.Throws<LevelFormatException>(() => Read(string.Format(System.Globalization.CultureInfo.InvariantCulture, template, field)));
+        Assert.Contains("'" + field.Substring(0, 80) + "…", e.Message);
+        Assert.True(e.Message.Length < 300, $"{e.Message.Length} characters");
+    }
+
     [Theory]
     [InlineData("PLANTS\nPEAS\nFROG\n// nothing", 4, FILE_MODE.FROG, "frogMinTime")]
     [InlineData("SHELF_POSITIONS\n4 4.5 3", 2, FILE_MODE.SHELF_POSITIONS, "y")]

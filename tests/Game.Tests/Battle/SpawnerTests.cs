@@ -19,6 +19,20 @@ public class SpawnerTests
     }
 
     [Fact]
+    public void A_negative_delay_does_not_make_the_spawner_catch_up()
+    {
+        var waves = new System.Text.StringBuilder("INFANTRY -30\n");
+        for (int i = 0; i < 40; i++) waves.Append("INFANTRY 1\n");
+        using var f = new BattleFixture(BattleFixture.Level(waves.ToString()));
+        f.StartPlay();
+        f.host.Run(20);
+        // The first two come together (the first waits 0), the next a second later.
+        Assert.Equal(2, f.Walkers);
+        f.host.RunSeconds(1);
+        Assert.Equal(3, f.Walkers);
+    }
+
+    [Fact]
     public void Wait_for_death_holds_the_next_entry_while_two_live()
     {
         using var f = new BattleFixture(BattleFixture.Level("INFANTRY 0\nINFANTRY 0.5 0 True\nINFANTRY 1"));

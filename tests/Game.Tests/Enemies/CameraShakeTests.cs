@@ -39,26 +39,43 @@ public class CameraShakeTests
     }
 
     [Fact]
-    public void The_offset_is_vertical_and_shrinks_with_the_time_left()
+    public void A_stomp_in_a_paused_battle_shakes_the_view_up_and_down_dying_down_to_rest()
     {
-        using var host = new HeadlessHost();
-        var cam = MakeCamera();
-        host.Step();
-        CameraDebug.Shake(0.5f);
-        host.Step();
-        float t = cam._shakeTime;
-        Assert.Equal(0.1f * MathF.Sin(100 * t) * t, cam.transform.position.Y, 5);
-        Assert.Equal(0, cam.transform.position.X);
-        Assert.Equal(-10, cam.transform.position.Z);
+        using var f = new Battle.BattleFixture(Battle.BattleFixture.Level("WAVE 1000"));
+        f.StartPlay();
+        var cam = CameraDebug._this!;
+        var rest = cam.transform.position;
+        GameLogic.Pause();
+        PlantControl.Quake();
+        var ys = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            f.host.Step();
+            var p = cam.transform.position;
+            Assert.Equal((rest.X, rest.Z), (p.X, p.Z));
+            ys.Add(p.Y - rest.Y);
+        }
+        Assert.Contains(ys, y => y > 0.01f);
+        Assert.Contains(ys, y => y < -0.01f);
+        Assert.All(ys, y => Assert.InRange(y, -cam.shakeAmplitude * 0.5f, cam.shakeAmplitude * 0.5f));
+        float early = ys.Take(10).Max(MathF.Abs), late = ys.Skip(20).Max(MathF.Abs);
+        Assert.True(late < early / 2, $"early {early}, late {late}");
+        f.host.Run(2);
+        Assert.Equal(rest, cam.transform.position);
     }
 
     [Fact]
-    public void Shake_without_a_camera_does_nothing()
+    public void A_shake_asked_with_no_camera_does_not_move_the_camera_made_after()
     {
         using var host = new HeadlessHost();
         CameraDebug.Shake();
         host.Step();
-        Assert.Null(CameraDebug._this);
+        var cam = MakeCamera();
+        for (int i = 0; i < 40; i++)
+        {
+            host.Step();
+            Assert.Equal(new Vector3(0, 0, -10), cam.transform.position);
+        }
     }
 
     [Fact]

@@ -72,21 +72,51 @@ public class LaneAndDepthTests
         var row4 = w.Spawn<HeavyInfantry>(ENEMY_TYPE.HEAVY_INFANTRY, 1);
         var row6 = w.Spawn<HeavyInfantry>(ENEMY_TYPE.HEAVY_INFANTRY, 2);
         var row2 = w.Spawn<HeavyInfantry>(ENEMY_TYPE.HEAVY_INFANTRY, 0);
+        w.host.Step();
         Assert.True(row6.transform.position.Z < row4.transform.position.Z);
         Assert.True(row4.transform.position.Z < row2.transform.position.Z);
         Assert.Equal(new JumpEnemy[] { row2, row4, row6 }, JumpEnemy.all);
 
         var second4 = w.Spawn<HeavyInfantry>(ENEMY_TYPE.HEAVY_INFANTRY, 1);
         Assert.Equal(new JumpEnemy[] { row2, row4, second4, row6 }, JumpEnemy.all);
+        w.host.Step();
         Assert.True(second4.transform.position.Z < row4.transform.position.Z);
         for (int i = 0; i < JumpEnemy.all.Count; i++) Assert.Equal(-0.1f * i, JumpEnemy.all[i].transform.position.Z, 5);
 
         // Leaving leaves a gap until the next insertion.
         World.DestroyNow(row4.sceneObject);
+        w.host.Step();
         Assert.Equal(-0.2f, second4.transform.position.Z, 5);
         var late = w.Spawn<HeavyInfantry>(ENEMY_TYPE.HEAVY_INFANTRY, 0);
+        w.host.Step();
         Assert.Equal(-0.1f, late.transform.position.Z, 5);
         Assert.Equal(-0.2f, second4.transform.position.Z, 5);
+    }
+
+    [Fact]
+    public void A_burst_of_walkers_in_one_frame_is_drawn_in_order_by_the_end_of_that_frame()
+    {
+        using var w = new WalkerWorld();
+        var early = w.Spawn<HeavyInfantry>(ENEMY_TYPE.HEAVY_INFANTRY, 2);
+        w.host.Step();
+        var burst = new List<JumpEnemy>();
+        for (int i = 0; i < 300; i++) burst.Add(w.Spawn<HeavyInfantry>(ENEMY_TYPE.HEAVY_INFANTRY, i % 3));
+        burst[7].priority = 1;
+        JumpEnemy.Remove(burst[7]);
+        JumpEnemy.Add(burst[7]);
+        w.host.Step();
+
+        var all = JumpEnemy.all;
+        Assert.Equal(301, all.Count);
+        Assert.Same(burst[7], all[^1]);
+        for (int i = 0; i < all.Count; i++)
+        {
+            Assert.Equal(-0.1f * i, all[i].transform.position.Z, 4);
+            if (i > 0 && all[i].priority == all[i - 1].priority) Assert.True(all[i - 1].GetY() <= all[i].GetY());
+        }
+        // Among equals the one that came first stays behind.
+        Assert.True(all.IndexOf(early) < all.IndexOf(burst[2]));
+        Assert.True(all.IndexOf(burst[2]) < all.IndexOf(burst[5]));
     }
 
     [Fact]
@@ -97,6 +127,7 @@ public class LaneAndDepthTests
         var high = (JumpEnemy)Enemies._this!.NewEnemy(ENEMY_TYPE.HEAVY_INFANTRY, true, 1)!;
         high.priority = 1;
         high.Appearance(false, 0);
+        w.host.Step();
         Assert.True(high.transform.position.Z < low.transform.position.Z);
         // A walker that does not come first: before its equals.
         var behind = (JumpEnemy)Enemies._this!.NewEnemy(ENEMY_TYPE.HEAVY_INFANTRY, true, 1)!;
