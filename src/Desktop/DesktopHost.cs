@@ -108,6 +108,7 @@ public static class DesktopHost
         {
             // The intro is fought in front of its own background.
             GameLogic.levelLocationNumber = battle;
+            PlantControl.developmentPlants = options.plants;
             SceneManager.LoadNow(BackScenes.NameOf(battle < 0 ? 3 : battle / CONST.LEVEL_COUNT));
         }
         else if (name != null)

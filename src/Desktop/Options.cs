@@ -12,10 +12,12 @@ public sealed class Options
     public string? scene;
     /// <summary>Battle number to open directly (location × 30 + level, −31 the intro), for development.</summary>
     public int? battle;
+    /// <summary>With <see cref="battle"/>: the plants that replace the level's PLANTS line.</summary>
+    public PLANT_TYPE[]? plants;
     /// <summary>Frames per second to aim for; 0 runs as fast as the machine allows.</summary>
     public int targetFps = 60;
 
-    public const string Usage = "usage: Quillmoor [--size WxH] [--scene NAME | --battle N] [--frames N [--screenshot FILE.png]]";
+    public const string Usage = "usage: Quillmoor [--size WxH] [--scene NAME | --battle N [--plants A,B,C]] [--frames N [--screenshot FILE.png]]";
 
     /// <summary>Parses the arguments; null with a reason when they are not understood.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string error)
@@ -47,18 +49,41 @@ public sealed class Options
                     { error = "--battle needs a battle number from 0 to 89, or -31 for the intro"; return null; }
                     o.battle = n;
                     break;
+                case "--plants":
+                    o.plants = ParsePlants(Next());
+                    if (o.plants == null) { error = "--plants needs up to three plant names, for example PEPPER,PUMPKIN,NONE"; return null; }
+                    break;
                 default:
                     error = $"unknown option '{a}'";
                     return null;
             }
         }
         if (o.scene != null && o.battle != null) { error = "--scene and --battle exclude each other"; return null; }
+        if (o.plants != null && o.battle == null) { error = "--plants needs --battle N"; return null; }
         if (o.screenshot != null && o.frames == 0) { error = "--screenshot needs --frames N"; return null; }
         return o;
     }
 
     /// <summary>The playable battles of the three locations, and the intro.</summary>
     public static bool IsBattleNumber(int n) => n == -31 || n is >= 0 and < 90;
+
+    /// <summary>Up to three plant kinds by their level-text names; missing slots stay empty.</summary>
+    static PLANT_TYPE[]? ParsePlants(string? s)
+    {
+        if (string.IsNullOrWhiteSpace(s)) return null;
+        var names = s.Split(',');
+        if (names.Length > 3) return null;
+        var plants = new PLANT_TYPE[3];
+        for (int i = 0; i < names.Length; i++)
+        {
+            var name = names[i].Trim();
+            // Names only: a number would reach kinds the level text cannot name.
+            if (name.Length == 0 || char.IsDigit(name[0]) || name[0] == '-' || !Enum.TryParse(name, ignoreCase: true, out plants[i])
+                || plants[i] is PLANT_TYPE.TOTAL or PLANT_TYPE.ERROR)
+                return null;
+        }
+        return plants;
+    }
 
     static bool TryParseSize(string? s, out int w, out int h)
     {

@@ -292,18 +292,6 @@ public static class EnemyArt
             using (var b = ShapeKit.Circle(x, y, r)) ShapeKit.Flat(c, b, Palette.Shade(goo, 0.4f), 2);
     });
 
-    /// <summary>A dizzy spiral of little stars, 96 × 48, shown over the head while slowed.</summary>
-    public static Texture SlowSpiral => Art.Paint("enemy_slow_spiral", 96, 48, c =>
-    {
-        using (var ring = ShapeKit.Ellipse(48, 26, 40, 14))
-        {
-            ShapeKit.Stroke(c, ring, 7, Palette.Outline);
-            ShapeKit.Stroke(c, ring, 4, new SKColor(0xC9, 0x9B, 0xFF));
-        }
-        foreach (var (x, y) in new[] { (12f, 24f), (48f, 40f), (84f, 22f) })
-            using (var s = ShapeKit.Star(x, y, 10, 4.5f, 5)) ShapeKit.Paint(c, s, Palette.Sun, 2.5f, highlight: false);
-    });
-
     /// <summary>A six-armed snowflake, 32 px.</summary>
     public static Texture Snowflake => Art.Paint("enemy_snowflake", 32, 32, c =>
     {

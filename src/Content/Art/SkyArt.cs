@@ -86,4 +86,16 @@ public static class SkyArt
             ShapeKit.SoftDot(c, x, y, 70 + (i * 31 % 30), fog.WithAlpha(0xB0));
         }
     }
+
+    /// <summary>A thin band of far haze puffs, 512 × 64 px, seamless left to right so it can scroll.</summary>
+    public static Texture HazeBand => Art.Paint("sky_haze_band", 512, 64, c =>
+    {
+        var white = Palette.White.WithAlpha(120);
+        for (int k = 0; k < 9; k++)
+        {
+            float x = k * 57 + 20, y = 34 + (k % 3 - 1) * 6, r = 18 + k % 4 * 5;
+            // Drawn again one width to each side, so the band's ends meet.
+            for (int w = -1; w <= 1; w++) ShapeKit.SoftDot(c, x + w * 512, y, r, white);
+        }
+    });
 }

@@ -55,6 +55,8 @@ public static class BackScenes
         var tex = BackgroundArt.Background(location);
         picture.AddComponent<SpriteRenderer>().sprite = Art.Sprite(tex, tex.height / 6.4f);
 
+        Haze(back.transform);
+
         // The back scale stretches the background with the cells; what drifts in the sky keeps its own shape.
         var cell = CONST.CELL_SIZE;
         var unstretch = new Vector3(cell.X > 0 ? cell.Y / cell.X : 1, 1, 1);
@@ -71,5 +73,19 @@ public static class BackScenes
             drift.amplitude = d.amplitude;
             drift.period = d.period;
         }
+    }
+
+    /// <summary>A band of far haze over the horizon that creeps to the side a step at a time.</summary>
+    static void Haze(Transform parent)
+    {
+        var o = new SceneObject("Haze", parent);
+        o.transform.localPosition = new Vector3(0, 1.1f, 4.95f);
+        o.transform.localScale = new Vector3(16, 0.9f, 1);
+        o.AddComponent<MeshHolder>().mesh = PlantMeshes.Centered("haze");
+        var material = new Material("haze", SkyArt.HazeBand) { textureScale = new Vector2(2, 1) };
+        o.AddComponent<MeshRenderer>().sharedMaterial = material;
+        var scroll = o.AddComponent<UV2Offset>();
+        scroll.mat = material;
+        scroll.speed = new Vector2(0.004f, 0);
     }
 }

@@ -32,6 +32,7 @@ public static class BattleScene
         prefabs._plantPrefabs = PlantTemplates.All();
         prefabs._boom = BoomSheets.Templates();
         prefabs._mat = PlantMarkers.AimDotMaterial();
+        prefabs._slow = SlowEffect.Template();
 
         var levels = root.AddComponent<AllLevels>();
         LevelTexts.Fill(levels);

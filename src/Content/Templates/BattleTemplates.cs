@@ -52,11 +52,31 @@ public static class BattleTemplates
     static Template Picture(string name, Texture texture, float height, Vector2 pivot) => new(name, o =>
         o.AddComponent<SpriteRenderer>().sprite = Art.Sprite(texture, texture.height / height, pivot));
 
+    /// <summary>The bush on a quad whose top pair of corners sways in the wind.</summary>
+    static Template SwayingBush(float height) => new("bush", o =>
+    {
+        var tex = DecorationArt.Bush;
+        var leaves = new SceneObject("leaves", o.transform);
+        // Feet a little into the floor, as the other decorations stand.
+        leaves.transform.localPosition = new Vector3(0, -0.05f * height, 0);
+        leaves.transform.localScale = new Vector3(height * tex.width / tex.height, height, 1);
+        var m = new Mesh("bush");
+        m.SetVertices(new Vector3[] { new(0.5f, 0, 0), new(0.5f, 1, 0), new(-0.5f, 1, 0), new(-0.5f, 0, 0) });
+        m.SetUv(new Vector2[] { new(1, 0), new(1, 1), new(0, 1), new(0, 0) });
+        m.SetTriangles(new[] { 0, 1, 2, 2, 3, 0 });
+        m.RecalculateBounds();
+        leaves.AddComponent<MeshHolder>().mesh = m;
+        leaves.AddComponent<MeshRenderer>().sharedMaterial = new Material("bush", tex) { shared = true };
+        var skew = leaves.AddComponent<Skew>();
+        skew.amplitude = 0.05f;
+        skew.period = 1.7f;
+    });
+
     /// <summary>Decorations by the names the level texts use; placed at a cell floor and scaled by the cell radius × 3.2.</summary>
     public static Template[] Decorations() => new[]
     {
         // Sizes are in units of the decoration scale (cell radius × 3.2), feet at the floor.
-        Picture("bush", DecorationArt.Bush, 0.22f, new Vector2(0.5f, 0.05f)),
+        SwayingBush(0.22f),
         Picture("barrel", DecorationArt.Barrel, 0.25f, new Vector2(0.5f, 0.02f)),
         Picture("lantern", DecorationArt.Lantern, 0.42f, new Vector2(0.5f, 0.02f)),
     };

@@ -145,7 +145,10 @@ public static class EnemyWalkerTemplates
     {
         var o = new SceneObject("Slowdown", parent);
         Picture("Goo", o.transform, EnemyArt.SlowGoo, 0.62f, new Vector3(0, 0.02f, -0.02f), new Vector2(0.5f, 0.45f));
-        Picture("Spiral", o.transform, EnemyArt.SlowSpiral, 0.42f, new Vector3(0.02f, height + 0.04f, -0.03f), new Vector2(0.5f, 0.5f));
+        var ring = new SceneObject("Spiral", o.transform);
+        ring.transform.localPosition = new Vector3(0.02f, height + 0.04f, -0.03f);
+        ring.transform.localScale = new Vector3(0.42f, 0.42f, 1);
+        SlowEffect.Build(ring);
         return o;
     }
 

@@ -21,29 +21,11 @@ public static class PlantPeas
 
     public static Template Template() => new("Peas", o =>
     {
-        var body = new SceneObject("body", o.transform);
-        body.transform.localPosition = new Vector3(0, -0.55f, 0);
-        body.AddComponent<SpriteRenderer>().sprite = Art.Sprite(PeaGunArt.Body, 200, new Vector2(0.5f, 0));
+        var parts = PlantRig.Build(o.transform, PeaGunArt.Head, 167, new Vector2(80f / 192, 0.5f), MouthAt);
+        var sprouts = PlantRig.Upgrade("sprouts", parts.face, PeaGunArt.Sprouts, 190, new Vector3(-0.1f, 0.3f, 0.005f), new Vector2(0.5f, 0));
+        var pod = PlantRig.Upgrade("goldPod", parts.face, PeaGunArt.GoldPod, 200, new Vector3(-0.02f, 0.3f, -0.01f), new Vector2(0.5f, 0.3f));
 
-        var neck = new SceneObject("neck", o.transform);
-        neck.transform.localPosition = NeckAt;
-        neck.transform.localEulerAngles = new Vector3(NECK_X, 0, 0);
-        var head = new SceneObject("head", neck.transform);
-        var face = new SceneObject("face", head.transform);
-        face.transform.localEulerAngles = new Vector3(-NECK_X, 0, 0);
-        face.transform.localPosition = new Vector3(0, 0, 0);
-        face.AddComponent<SpriteRenderer>().sprite = Art.Sprite(PeaGunArt.Head, 167, new Vector2(80f / 192, 0.5f));
-        var mouth = new SceneObject("mouth", face.transform);
-        mouth.transform.localPosition = MouthAt;
-
-        var sprouts = new SceneObject("sprouts", face.transform);
-        sprouts.transform.localPosition = new Vector3(-0.1f, 0.3f, 0.005f);
-        sprouts.AddComponent<SpriteRenderer>().sprite = Art.Sprite(PeaGunArt.Sprouts, 190, new Vector2(0.5f, 0));
-        var pod = new SceneObject("goldPod", face.transform);
-        pod.transform.localPosition = new Vector3(-0.02f, 0.3f, -0.01f);
-        pod.AddComponent<SpriteRenderer>().sprite = Art.Sprite(PeaGunArt.GoldPod, 200, new Vector2(0.5f, 0.3f));
-
-        var info = Magazine(o.transform);
+        var info = Magazine(o.transform, PeaGunArt.BulletFull, PeaGunArt.BulletEmpty);
 
         var source = o.AddComponent<AudioSource>();
         source.clip = PlantSounds.PeaVolley;
@@ -53,27 +35,18 @@ public static class PlantPeas
         var anim = o.AddComponent<ClipPlayer>();
         anim.AddClips(Clips());
 
-        var plant = o.AddComponent<Peas>();
-        plant.anim = anim;
-        plant.mouth = mouth.transform;
-        plant.head_ = head.transform;
-        plant.upgrade = new Transform?[] { sprouts.transform, pod.transform };
-        plant.ammo = AmmoPeas.Template();
-        plant.ammoInfo = info;
-        plant.relSound = PlantSounds.Reload;
-        plant.gadgets = Glows();
-        plant.upgradeEntity = UPGRADE_ENTITY.PEAS;
+        PlantRig.Fill(o.AddComponent<Peas>(), anim, parts, new Transform?[] { sprouts, pod }, AmmoPeas.Template(), info, UPGRADE_ENTITY.PEAS);
     });
 
-    /// <summary>Three pea icons under the plant and the reload circle over them.</summary>
-    static AmmoInfo Magazine(Transform plant)
+    /// <summary>The magazine icons under the plant and the reload circle over them.</summary>
+    public static AmmoInfo Magazine(Transform plant, Texture fullIcon, Texture emptyIcon)
     {
         var root = new SceneObject("ammoInfo", plant);
         root.transform.localPosition = new Vector3(-0.55f, -0.7f, -0.05f);
         var quad = PlantMeshes.Centered("bullet");
 
-        var full = new Material("pea_bullet_full", PeaGunArt.BulletFull) { shared = true };
-        var empty = new Material("pea_bullet_empty", PeaGunArt.BulletEmpty) { shared = true };
+        var full = new Material(fullIcon.name, fullIcon) { shared = true };
+        var empty = new Material(emptyIcon.name, emptyIcon) { shared = true };
         var bullet = new SceneObject("bullet", root.transform);
         bullet.transform.localScale = new Vector3(0.28f, 0.28f, 1);
         bullet.AddComponent<MeshHolder>().mesh = quad;

@@ -32,4 +32,28 @@ public static class PlantSounds
 
     /// <summary>A low buzz: the plant cannot shoot now.</summary>
     public static AudioClip NoShot => Sounds.Get("plant_no_shot", () => Synth.Tone(Wave.Square, 160, 140, 0.12f, Envelope.Hit, 0.2f));
+    // ---------- pepper and pumpkin ----------
+
+    /// <summary>A soft lob: a rising whoop.</summary>
+    public static AudioClip PepperShot => Sounds.Get("pepper_shot", () => Synth.Mix(
+        Synth.Tone(Wave.Triangle, 260, 620, 0.16f, Envelope.Pluck, 0.4f),
+        Synth.Noise(0.08f, Envelope.Hit, 0.15f, smoothing: 0.6f)));
+
+    /// <summary>Flames catch with a whoosh and crackle out.</summary>
+    public static AudioClip Fire => Sounds.Get("pepper_fire", () => Synth.Mix(
+        Synth.Noise(0.7f, new Envelope(0.02f, 0.15f, 0.6f, 0.35f), 0.45f, smoothing: 0.75f, seed: 11),
+        Synth.Tone(Wave.Noise, 900, 300, 0.6f, Envelope.Pad, 0.2f, seed: 5)));
+
+    /// <summary>The pumpkin takes off: a springy boing.</summary>
+    public static AudioClip PumpkinJump => Sounds.Get("pumpkin_jump", () => Synth.Tone(Wave.Sine, 180, 520, 0.22f, Envelope.Pluck, 0.5f));
+
+    /// <summary>The pumpkin lands: a hollow thud.</summary>
+    public static AudioClip PumpkinLand => Sounds.Get("pumpkin_land", () => Synth.Mix(
+        Synth.Tone(Wave.Sine, 140, 70, 0.18f, Envelope.Hit, 0.6f),
+        Synth.Noise(0.06f, Envelope.Hit, 0.2f, smoothing: 0.8f)));
+
+    /// <summary>The crush: a heavy slam.</summary>
+    public static AudioClip PumpkinCrush => Sounds.Get("pumpkin_crush", () => Synth.Mix(
+        Synth.Tone(Wave.Sine, 110, 40, 0.4f, Envelope.Hit, 0.7f),
+        Synth.Noise(0.3f, Envelope.Hit, 0.4f, smoothing: 0.5f, seed: 3)));
 }

@@ -9,6 +9,9 @@ public static class PlantTemplates
     {
         var list = new Template?[(int)PLANT_TYPE.TOTAL];
         list[(int)PLANT_TYPE.PEAS] = PlantPeas.Template();
+        list[(int)PLANT_TYPE.PUMPKIN] = PlantPumpkin.Template();
+        list[(int)PLANT_TYPE.PEPPER] = PlantPepper.Template();
+        list[(int)PLANT_TYPE.EGGPLANT] = PlantEggplant.Template();
         return list;
     }
 }

@@ -18,6 +18,8 @@ public static class Clock
     /// <summary>Inside a fixed step this is the step; elsewhere the frame time.</summary>
     public static float fixedStep => FixedStep;
     public static bool inFixedStep { get; internal set; }
+    /// <summary>Time of the latest fixed step: the fixed steps run so far × <see cref="FixedStep"/>.</summary>
+    public static float fixedTime { get; internal set; }
 
     public static IWallClock wall { get; set; } = new SystemWallClock();
     public static DateTime utcNow => wall.utcNow;
@@ -25,7 +27,7 @@ public static class Clock
 
     internal static void Reset()
     {
-        frameTime = unscaledFrameTime = time = realTime = 0;
+        frameTime = unscaledFrameTime = time = realTime = fixedTime = 0;
         frameCount = 0;
         inFixedStep = false;
         wall = new SystemWallClock();

@@ -118,6 +118,7 @@ public static class World
         {
             _fixedAccumulator -= Clock.FixedStep;
             steps++;
+            Clock.fixedTime += Clock.FixedStep;
             RunHook(Hook.FixedStep);
         }
         if (steps == 5) _fixedAccumulator = 0;

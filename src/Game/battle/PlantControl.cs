@@ -14,7 +14,14 @@ public sealed class PlantControl : Behaviour
 {
     public static PlantControl? _this;
 
-    static PlantControl() => ProcessReset.Register(() => _this = null);
+    /// <summary>For development: plants that replace every level's PLANTS line; none by default.</summary>
+    public static PLANT_TYPE[]? developmentPlants;
+
+    static PlantControl() => ProcessReset.Register(() =>
+    {
+        _this = null;
+        developmentPlants = null;
+    });
 
     // Set by the scene. None of them may be a child of this object: every level start destroys its children.
     public SceneObject? arrow;
@@ -80,7 +87,7 @@ public sealed class PlantControl : Behaviour
 
     // ---------- level start and drop-in ----------
 
-    public static void StartLevel(PLANT_TYPE[] plantTypes) => _this?.StartLevelCore(plantTypes);
+    public static void StartLevel(PLANT_TYPE[] plantTypes) => _this?.StartLevelCore(developmentPlants ?? plantTypes);
 
     void StartLevelCore(PLANT_TYPE[] plantTypes)
     {
@@ -102,7 +109,8 @@ public sealed class PlantControl : Behaviour
             var plant = template.Instantiate(SlotPosition(i) + new Vector3(0, 8 * CONST.CELL_SIZE.Y, 0), t).GetComponent<BasePlant>();
             if (plant == null) continue;
             _plants[i] = plant;
-            if (Upgrade.GetValue(plant.upgradeEntity) < 0)
+            // Only a gun's own entity: a plant left on the default would mark the sack upgrade owned.
+            if (plant.upgradeEntity < UPGRADE_ENTITY.FERTILIZER && Upgrade.GetValue(plant.upgradeEntity) < 0)
             {
                 Upgrade.SetValue(plant.upgradeEntity, 0);
                 plant.AfterUpgrade();

@@ -12,6 +12,9 @@ public class ContentTests
         Assert.Equal(CONST.LEVEL_COUNT, LevelTexts.Location(0).Length);
     }
 
+    // Kinds whose templates are still being built.
+    static readonly PLANT_TYPE[] Pending = { PLANT_TYPE.SUNFLOWER_AG, PLANT_TYPE.TOMATO, PLANT_TYPE.CUCUMBER, PLANT_TYPE.CORN };
+
     [Fact]
     public void Every_level_text_is_playable()
     {
@@ -22,7 +25,10 @@ public class ContentTests
             var level = new GameLevel();
             level.FromString(text);
             Assert.InRange(level.fog, 0, 2);
-            // A player must have a gun to fire: at least one of the level's plants has a template.
+            // Every plant the level names stands in its slot.
+            foreach (var p in level.plants)
+                if (p != PLANT_TYPE.NONE && !Pending.Contains(p))
+                    Assert.True(Prefabs.At(Prefabs.plantPrefabs, (int)p) != null, $"{name}: no template for {p}");
             Assert.True(level.plants.Any(p => p != PLANT_TYPE.NONE && Prefabs.At(Prefabs.plantPrefabs, (int)p) != null), $"{name}: no plant gun that exists");
             if (level.bossType != BOSS_TYPE.NONE && level.enemyLoopAppearances.Length > 0)
                 Assert.True(level.enemyLoopAppearances.Sum(e => e.deltaTime) > 0, name);
