@@ -78,6 +78,15 @@ public struct DrawVertex
 
 public enum DrawKind { Triangles, Text }
 
+/// <summary>The face a text is set in; the backend loads one font for each.</summary>
+public enum TextFont : byte
+{
+    /// <summary>Running text, and any script outside Latin.</summary>
+    Body,
+    /// <summary>The rounded face of titles, buttons, numbers and words over the field.</summary>
+    Display,
+}
+
 public struct DrawCommand
 {
     public DrawKind kind;
@@ -90,6 +99,10 @@ public struct DrawCommand
     public float fontSize;
     public uint color;
     public bool additive;
+    public TextFont font;
+    /// <summary>Width of the text's outline in render pixels; 0 draws none.</summary>
+    public float outline;
+    public uint outlineColor;
 }
 
 /// <summary>What one frame draws, in order. Triangles index into <see cref="vertices"/>.</summary>
@@ -154,11 +167,20 @@ public sealed class DrawList
             uv ?? new Rect(0, 0, 1, 1), color.ToRgba32());
     }
 
-    /// <summary>Single-line text; position is the top-left of the line box in render pixels.</summary>
-    public void AddText(string text, Vector2 topLeft, float fontSize, Color color)
+    /// <summary>
+    /// Single-line text; position is the top-left of the line box in render pixels. An outline of
+    /// <paramref name="outline"/> pixels in <paramref name="outlineColor"/> goes round the glyphs, under the fill.
+    /// </summary>
+    public void AddText(string text, Vector2 topLeft, float fontSize, Color color, TextFont font = TextFont.Body,
+        float outline = 0, Color outlineColor = default)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0) return;
-        commands.Add(new DrawCommand { kind = DrawKind.Text, text = text, textPosition = topLeft, fontSize = fontSize, color = color.ToRgba32(), clip = currentClip, indexStart = indices.Count });
+        commands.Add(new DrawCommand
+        {
+            kind = DrawKind.Text, text = text, textPosition = topLeft, fontSize = fontSize, color = color.ToRgba32(), clip = currentClip,
+            indexStart = indices.Count, font = font, outline = outline > 0 && float.IsFinite(outline) ? outline : 0,
+            outlineColor = outlineColor.ToRgba32(),
+        });
     }
 }
 
@@ -169,16 +191,21 @@ public interface IRenderPass
     void Build(DrawList list);
 }
 
-/// <summary>Text measuring; the window installs its font's metrics, headless runs use an estimate.</summary>
+/// <summary>Text measuring; the window installs its fonts' metrics, headless runs use an estimate.</summary>
 public static class TextMetrics
 {
-    public interface IMeasurer { Vector2 Measure(string text, float fontSize); }
+    public interface IMeasurer { Vector2 Measure(string text, float fontSize, TextFont font); }
 
     sealed class Estimate : IMeasurer
     {
-        public Vector2 Measure(string text, float fontSize) => new(text.Length * fontSize * 0.55f, fontSize * 1.2f);
+        public Vector2 Measure(string text, float fontSize, TextFont font) => new(text.Length * fontSize * 0.55f, fontSize * 1.2f);
     }
 
     public static IMeasurer Measurer { get; set; } = new Estimate();
-    public static Vector2 Measure(string text, float fontSize) => string.IsNullOrEmpty(text) ? new Vector2(0, fontSize * 1.2f) : Measurer.Measure(text, fontSize);
+
+    public static Vector2 Measure(string text, float fontSize, TextFont font = TextFont.Body) =>
+        string.IsNullOrEmpty(text) ? new Vector2(0, fontSize * 1.2f) : Measurer.Measure(text, fontSize, font);
+
+    /// <summary>The dark brown of the art's outlines, for outlined texts.</summary>
+    public static readonly Color OutlineColor = Color.FromBytes(0x2A, 0x1C, 0x14, 0xFF);
 }
