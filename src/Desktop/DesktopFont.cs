@@ -49,7 +49,6 @@ public sealed class DesktopFont : TextMetrics.IMeasurer, IDisposable
     DesktopFont(Face body, Face? display, string? path) { _body = body; _display = display; this.path = path; }
 
     public bool isBuiltIn => _body.builtIn;
-    public bool hasDisplay => _display != null;
 
     public static DesktopFont Load() => new(LoadBody(out var path), LoadDisplay(DisplayFont.Ttf), path);
 
