@@ -1,19 +1,24 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
+using Quillmoor.Content;
 using Quillmoor.Engine;
 using Raylib_cs;
 
 namespace Quillmoor.Desktop;
 
 /// <summary>
-/// The text font: a system TTF (DejaVu Sans where fontconfig keeps it) with the Latin, Greek, Cyrillic and
-/// punctuation code points the texts use, or raylib's built-in font when none is found. It also measures, so
-/// UI layout matches what is drawn. A line box is 1.2 × the font size high, glyphs centred in it.
+/// The window's fonts, one per <see cref="TextFont"/>. Body text: a system TTF (DejaVu Sans where fontconfig keeps
+/// it) with the Latin, Greek, Cyrillic and punctuation code points the texts use, or raylib's built-in font when
+/// none is found. Display: the rounded face shipped in Content; a text with a letter that face lacks is set in
+/// the body face instead, so no letter turns into a box. It also measures, so UI layout matches what is drawn.
+/// A line box is 1.2 × the font size high, glyphs centred in it.
 /// </summary>
 public sealed class DesktopFont : TextMetrics.IMeasurer, IDisposable
 {
     public const int BaseSize = 48;
+    /// <summary>The display face is drawn big (titles, hit words), so its glyphs are rasterised larger.</summary>
+    public const int DisplayBaseSize = 96;
 
     static readonly string[] Candidates =
     {
@@ -26,17 +31,28 @@ public sealed class DesktopFont : TextMetrics.IMeasurer, IDisposable
         "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
     };
 
-    readonly Font _font;
-    readonly bool _own;
+    sealed class Face
+    {
+        public Font font;
+        public bool own, builtIn;
+        /// <summary>Code points the face has; null means it stands for every text.</summary>
+        public HashSet<int>? covers;
+    }
+
+    readonly Face _body;
+    readonly Face? _display;
     readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
-    readonly Dictionary<(string, float), Vector2> _sizes = new();
+    readonly Dictionary<(string, float, TextFont), Vector2> _sizes = new();
+    readonly Dictionary<string, bool> _displayable = new(StringComparer.Ordinal);
     public readonly string? path;
 
-    DesktopFont(Font font, bool own, string? path) { _font = font; _own = own; this.path = path; }
+    DesktopFont(Face body, Face? display, string? path) { _body = body; _display = display; this.path = path; }
 
-    public bool isBuiltIn => path == null;
+    public bool isBuiltIn => _body.builtIn;
 
-    public static DesktopFont Load()
+    public static DesktopFont Load() => new(LoadBody(out var path), LoadDisplay(DisplayFont.Ttf), path);
+
+    static Face LoadBody(out string? path)
     {
         foreach (var p in Candidates)
         {
@@ -44,15 +60,44 @@ public sealed class DesktopFont : TextMetrics.IMeasurer, IDisposable
             var codepoints = CodePoints();
             var f = Raylib.LoadFontEx(p, BaseSize, codepoints, codepoints.Length);
             if (!Raylib.IsFontValid(f) || f.GlyphCount == 0) continue;
-            var tex = f.Texture;
-            Raylib.GenTextureMipmaps(ref tex);
-            f.Texture = tex;
-            Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+            Smooth(ref f);
             Log.Info($"font: {p} ({f.GlyphCount} glyphs)");
-            return new DesktopFont(f, true, p);
+            path = p;
+            return new Face { font = f, own = true };
         }
         Log.Warning("font: no system TTF found; using the built-in font (Latin only)");
-        return new DesktopFont(Raylib.GetFontDefault(), false, null);
+        path = null;
+        return new Face { font = Raylib.GetFontDefault(), builtIn = true };
+    }
+
+    /// <summary>The display face from TTF bytes, with only the code points it really has; none when it cannot be read.</summary>
+    static Face? LoadDisplay(byte[] ttf)
+    {
+        var wanted = new List<int>();
+        foreach (var c in CodePoints()) if (DisplayFont.Has(c)) wanted.Add(c);
+        if (wanted.Count == 0)
+        {
+            Log.Warning("font: the display face has none of the letters the texts use; display texts use the body font");
+            return null;
+        }
+        var codepoints = wanted.ToArray();
+        var f = Raylib.LoadFontFromMemory(".ttf", ttf, DisplayBaseSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(f) || f.GlyphCount == 0)
+        {
+            Log.Warning("font: the display face could not be loaded; display texts use the body font");
+            return null;
+        }
+        Smooth(ref f);
+        Log.Info($"font: display face ({f.GlyphCount} glyphs)");
+        return new Face { font = f, own = true, covers = new HashSet<int>(codepoints) };
+    }
+
+    static void Smooth(ref Font f)
+    {
+        var tex = f.Texture;
+        Raylib.GenTextureMipmaps(ref tex);
+        f.Texture = tex;
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
     }
 
     /// <summary>Latin with its supplements, Greek, Cyrillic, punctuation, super- and subscripts, currency, arrows, maths.</summary>
@@ -75,16 +120,30 @@ public sealed class DesktopFont : TextMetrics.IMeasurer, IDisposable
         return list.ToArray();
     }
 
-    float Spacing(float fontSize) => isBuiltIn ? fontSize / 10f : 0f;
+    Face FaceFor(string text, TextFont font)
+    {
+        if (font != TextFont.Display || _display == null) return _body;
+        if (!_displayable.TryGetValue(text, out bool ok))
+        {
+            if (_displayable.Count > 8192) _displayable.Clear();
+            ok = true;
+            foreach (var r in text.EnumerateRunes())
+                if (r.Value != '\n' && !_display.covers!.Contains(r.Value)) { ok = false; break; }
+            _displayable[text] = ok;
+        }
+        return ok ? _display : _body;
+    }
 
-    public Vector2 Measure(string text, float fontSize)
+    static float Spacing(Face face, float fontSize) => face.builtIn ? fontSize / 10f : 0f;
+
+    public Vector2 Measure(string text, float fontSize, TextFont font)
     {
         if (string.IsNullOrEmpty(text)) return new Vector2(0, fontSize * 1.2f);
-        if (_sizes.TryGetValue((text, fontSize), out var s)) return s;
+        if (_sizes.TryGetValue((text, fontSize, font), out var s)) return s;
         if (_sizes.Count > 8192) _sizes.Clear();
-        var m = MeasureRaw(Utf8(text), fontSize);
+        var m = MeasureRaw(FaceFor(text, font), Utf8(text), fontSize);
         s = new Vector2(m.X, fontSize * 1.2f * Lines(text));
-        _sizes[(text, fontSize)] = s;
+        _sizes[(text, fontSize, font)] = s;
         return s;
     }
 
@@ -95,17 +154,49 @@ public sealed class DesktopFont : TextMetrics.IMeasurer, IDisposable
         return n;
     }
 
-    unsafe Vector2 MeasureRaw(byte[] utf8, float fontSize)
+    static unsafe Vector2 MeasureRaw(Face face, byte[] utf8, float fontSize)
     {
-        fixed (byte* p = utf8) return Raylib.MeasureTextEx(_font, (sbyte*)p, fontSize, Spacing(fontSize));
+        fixed (byte* p = utf8) return Raylib.MeasureTextEx(face.font, (sbyte*)p, fontSize, Spacing(face, fontSize));
     }
 
-    /// <summary>Draws one line with its line box's top-left at <paramref name="topLeft"/>.</summary>
-    public unsafe void Draw(string text, Vector2 topLeft, float fontSize, Raylib_cs.Color color)
+    /// <summary>
+    /// Draws one line with its line box's top-left at <paramref name="topLeft"/>. An outline is the text drawn in
+    /// <paramref name="outlineColor"/> at a ring of offsets under the fill.
+    /// </summary>
+    public unsafe void Draw(string text, Vector2 topLeft, float fontSize, Raylib_cs.Color color, TextFont font = TextFont.Body,
+        float outline = 0, Raylib_cs.Color outlineColor = default)
     {
+        var face = FaceFor(text, font);
         var bytes = Utf8(text);
         var at = new Vector2(topLeft.X, topLeft.Y + fontSize * 0.1f);
-        fixed (byte* p = bytes) Raylib.DrawTextEx(_font, (sbyte*)p, at, fontSize, Spacing(fontSize), color);
+        float spacing = Spacing(face, fontSize);
+        fixed (byte* p = bytes)
+        {
+            if (outline > 0 && outlineColor.A > 0)
+            {
+                var rim = outlineColor;
+                rim.A = RingAlpha(outlineColor.A);
+                int n = outline > 3 ? 16 : 8;
+                for (int k = 0; k < n; k++)
+                {
+                    float a = k * (MathF.Tau / n);
+                    var o = new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline;
+                    Raylib.DrawTextEx(face.font, (sbyte*)p, at + o, fontSize, spacing, rim);
+                }
+            }
+            Raylib.DrawTextEx(face.font, (sbyte*)p, at, fontSize, spacing, color);
+        }
+    }
+
+    /// <summary>
+    /// Alpha of each copy in the ring, so that the four or so copies over any pixel add up to the wanted alpha and a
+    /// fading text's outline fades with its fill.
+    /// </summary>
+    public static byte RingAlpha(byte wanted)
+    {
+        if (wanted >= 255) return 255;
+        float a = wanted / 255f;
+        return (byte)MathF.Round(255f * (1 - MathF.Pow(1 - a, 0.25f)));
     }
 
     // Raylib wants zero-terminated UTF-8; texts repeat every frame, so keep their bytes.
@@ -121,6 +212,7 @@ public sealed class DesktopFont : TextMetrics.IMeasurer, IDisposable
 
     public void Dispose()
     {
-        if (_own) Raylib.UnloadFont(_font);
+        if (_body.own) Raylib.UnloadFont(_body.font);
+        if (_display is { own: true }) Raylib.UnloadFont(_display.font);
     }
 }

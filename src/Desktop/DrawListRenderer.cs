@@ -50,7 +50,7 @@ public sealed class DrawListRenderer : IDisposable
             if (cmd.additive != additive) Blend(additive = cmd.additive);
             if (cmd.kind == DrawKind.Text)
             {
-                if (cmd.text != null) _font.Draw(cmd.text, cmd.textPosition, cmd.fontSize, ToRaylib(cmd.color));
+                if (cmd.text != null) _font.Draw(cmd.text, cmd.textPosition, cmd.fontSize, ToRaylib(cmd.color), cmd.font, cmd.outline, ToRaylib(cmd.outlineColor));
                 continue;
             }
             int end = Math.Min(cmd.indexStart + cmd.indexCount, indices.Length);

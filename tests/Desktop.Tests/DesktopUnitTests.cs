@@ -66,4 +66,17 @@ public class DesktopUnitTests
         foreach (var ch in "Aé¡ü×°±·ßЁЖжё—–…′→−≤≥≈≠√№")
             Assert.Contains((int)ch, cps);
     }
+
+    [Theory]
+    [InlineData(255)]
+    [InlineData(200)]
+    [InlineData(128)]
+    [InlineData(30)]
+    [InlineData(0)]
+    public void Four_ring_copies_of_an_outline_add_up_to_the_texts_own_alpha(int wanted)
+    {
+        float ring = DesktopFont.RingAlpha((byte)wanted) / 255f;
+        float total = 1 - MathF.Pow(1 - ring, 4);
+        Assert.Equal(wanted / 255f, total, 0.02f);
+    }
 }

@@ -75,4 +75,41 @@ public class HeadlessContentTests : IDisposable
         Assert.Equal(RenderTestScene.OverlayClip, list.commands[^1].clip);
         Assert.False(Log.Contains("", LogLevel.Error));
     }
+
+    [Fact]
+    public void The_shipped_display_face_parses_has_the_latin_of_the_words_and_leaves_cyrillic_to_the_body_face()
+    {
+        Assert.True(DisplayFont.Ttf.Length > 10_000);
+        Assert.NotEqual(SkiaSharp.SKTypeface.Default.FamilyName, DisplayFont.Typeface.FamilyName);
+        foreach (var ch in "0123456789 KABOOM! Score: Level éü")
+            Assert.True(DisplayFont.Has(ch), $"no '{ch}'");
+        Assert.False(DisplayFont.Has('Ж'));
+    }
+
+    [Fact]
+    public void The_aim_dot_colour_is_nowhere_in_the_backgrounds_planks_clouds_or_decorations()
+    {
+        var aim = Palette.Aim;
+        var dot = PlantMarkerArt.AimDot.GetPixel(16, 20);
+        Assert.True(Near(dot, aim, 40), $"the dot is not painted in the aim colour: {dot}");
+        var art = new List<Texture> { SkyArt.Cloud(0), SkyArt.Cloud(1), SkyArt.Cloud(2), DecorationArt.Bush, DecorationArt.Barrel, DecorationArt.Lantern };
+        for (int i = 0; i < LocationLook.COUNT; i++) { art.Add(BackgroundArt.Background(i)); art.Add(PlankArt.Plank(i)); }
+        foreach (var t in art)
+        {
+            int near = 0;
+            for (int y = 0; y < t.height; y++)
+                for (int x = 0; x < t.width; x++)
+                {
+                    var c = t.GetPixel(x, y);
+                    if (c.a > 0.5f && Near(c, aim, 110)) near++;
+                }
+            Assert.True(near == 0, $"{t.name}: {near} pixels close to the aim colour");
+        }
+    }
+
+    static bool Near(Color c, SkiaSharp.SKColor want, float distance)
+    {
+        float dr = c.r * 255 - want.Red, dg = c.g * 255 - want.Green, db = c.b * 255 - want.Blue;
+        return dr * dr + dg * dg + db * db < distance * distance;
+    }
 }

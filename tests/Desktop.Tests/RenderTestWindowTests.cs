@@ -60,6 +60,17 @@ public class RenderTestWindowTests
                     if (c.Red > 235 && c.Green > 235 && c.Blue > 235) bright++;
                 }
             Assert.True(bright > 400, $"text box has {bright} white pixels");
+            // The display-face figures: gold fill inside a dark outline, over the sky.
+            var fig = RenderTestScene.OutlinedTextBox;
+            int gold = 0, dark = 0;
+            for (int y = (int)fig.yMin; y < fig.yMax; y++)
+                for (int x = (int)fig.xMin; x < fig.xMax; x++)
+                {
+                    var c = shot.GetPixel(x, y);
+                    if (c.Red > 220 && c.Green > 170 && c.Blue < 110) gold++;
+                    else if (c.Red < 90 && c.Green < 90 && c.Blue < 90) dark++;
+                }
+            Assert.True(gold > 300 && dark > 300, $"outlined figures: {gold} gold and {dark} dark pixels");
         }
         finally { WindowRun.Clean(run); }
     }

@@ -44,8 +44,8 @@ public static class ComicsArt
         float cx = width / 2, cy = height / 2;
         using (var back = w.burst ? Burst(cx, cy, width * 0.48f, height * 0.48f) : Cloud(cx, cy, width * 0.46f, height * 0.4f))
             ShapeKit.Paint(c, back, w.back, 4);
-        using var font = new SKFont(Bold, 40) { Embolden = true };
-        float size = 40 * MathF.Min(1f, width * 0.84f / MathF.Max(1, font.MeasureText(w.text)));
+        using var font = new SKFont(DisplayFont.Typeface, 46);
+        float size = 46 * MathF.Min(1f, width * 0.84f / MathF.Max(1, font.MeasureText(w.text)));
         font.Size = size;
         float tw = font.MeasureText(w.text);
         using var path = font.GetTextPath(w.text, new SKPoint(cx - tw / 2, cy + size * 0.36f));
@@ -79,7 +79,7 @@ public static class ComicsArt
 
     static SKTypeface? _bold;
 
-    /// <summary>A bold system font for the lettering, or the built-in one.</summary>
+    /// <summary>A bold system font for the bubbles' lettering, or the built-in one.</summary>
     static SKTypeface Bold => _bold ??= SKTypeface.FromFamilyName("DejaVu Sans", SKFontStyle.Bold) ?? SKTypeface.Default;
 
     public static readonly string[] BubbleTexts = { "Grr!", "Charge!", "You'll pay!", "My seeds!", "Reloading..." };

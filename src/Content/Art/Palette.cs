@@ -42,6 +42,8 @@ public static class Palette
     public static readonly SKColor Poison = new(0x9C, 0xE0, 0x3C);
     public static readonly SKColor White = new(0xFF, 0xFF, 0xFF);
     public static readonly SKColor Ink = new(0x1E, 0x1E, 0x28);
+    /// <summary>The aim guide's colour: kept out of every other painting so the guide stands alone.</summary>
+    public static readonly SKColor Aim = new(0xFF, 0x2E, 0xC8);
 
     /// <summary>Mixes towards white (amount above 0) or black (below 0).</summary>
     public static SKColor Shade(SKColor c, float amount)

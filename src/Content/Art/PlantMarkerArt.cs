@@ -38,10 +38,15 @@ public static class PlantMarkerArt
         ShapeKit.Stroke(c, crack, 4);
     });
 
-    /// <summary>The aim dot: white with a dark rim so it reads on sky and on planks, 32 × 32 px.</summary>
+    /// <summary>
+    /// The aim dot: magenta, a colour no background, flower or walker has, with a dark rim and a glint, so the guide
+    /// never reads as daisies in the grass; 32 × 32 px.
+    /// </summary>
     public static Texture AimDot => Art.Paint("plant_aim_dot", 32, 32, c =>
     {
         using var dot = ShapeKit.Circle(16, 16, 11);
-        ShapeKit.Flat(c, dot, Palette.White, 4);
+        ShapeKit.Flat(c, dot, Palette.Aim, 4.5f);
+        using var glint = ShapeKit.Circle(12.5f, 12.5f, 3.2f);
+        ShapeKit.Flat(c, glint, Palette.Highlight, 0);
     });
 }

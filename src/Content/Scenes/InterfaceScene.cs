@@ -82,7 +82,7 @@ public static class InterfaceScene
         {
             var card = UIBuild.Panel("Location " + (i + 1), map.transform, Palette.ToEngine(colors[i]));
             card.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2((i - 1) * 640, -20), new Vector2(560, 700));
-            var name = UIBuild.Label("Name", card.transform, "", 72, UISkin.Ink);
+            var name = DisplayFont.Style(UIBuild.Label("Name", card.transform, "", 80, UISkin.Ink), Color.White);
             name.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(520, 200));
             name.sceneObject.AddComponent<LocalizedUIText>().textId = ids[i];
             var picture = UIBuild.Element("Picture", card.transform).sceneObject.AddComponent<Image>();
@@ -101,7 +101,7 @@ public static class InterfaceScene
         var open = card.sceneObject.AddComponent<InterimMapCard>();
         open.location = location;
         open.levelCount = LevelTexts.Location(location).Length;
-        open.levelLabel = UIBuild.Label("Level", card.transform, "", 64, UISkin.Ink);
+        open.levelLabel = DisplayFont.Style(UIBuild.Label("Level", card.transform, "", 72, UISkin.Ink), Palette.ToEngine(Palette.Sun));
         open.levelLabel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(520, 100));
         var button = card.sceneObject.AddComponent<Button>();
         button.targetGraphic = card;

@@ -21,9 +21,9 @@ public static class InterimBattleScreens
     static WinLoseMenu EndScreen(Transform parent)
     {
         var menu = Screen<WinLoseMenu>(parent, "WinLoseMenu", 640, out var panel);
-        menu.resultText = UIBuild.Label("Result", panel, "", 110, UISkin.Ink);
+        menu.resultText = DisplayFont.Style(UIBuild.Label("Result", panel, "", 120, UISkin.Ink), Palette.ToEngine(Palette.Carrot));
         menu.resultText.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(900, 160));
-        menu.pointsText = UIBuild.Label("Points", panel, "", 72, UISkin.Ink);
+        menu.pointsText = DisplayFont.Style(UIBuild.Label("Points", panel, "", 80, UISkin.Ink), Palette.ToEngine(Palette.Gold));
         menu.pointsText.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, 20), new Vector2(900, 120));
         PanelButton(panel, "Map", "Map", UISkin.Sky, -220, menu.Map);
         menu.retryButton = PanelButton(panel, "Retry", "Retry", UISkin.Sun, 220, menu.Retry).sceneObject;
@@ -34,7 +34,8 @@ public static class InterimBattleScreens
     static InterimPauseMenu PausePopup(Transform parent)
     {
         var menu = Screen<InterimPauseMenu>(parent, "PauseMenu", 480, out var panel);
-        var header = UIBuild.Label("Header", panel, LocalizedTexts.GetValue(TEXT_ID.PAUSE), 110, UISkin.Ink);
+        var header = DisplayFont.Style(UIBuild.Label("Header", panel, LocalizedTexts.GetValue(TEXT_ID.PAUSE), 120, UISkin.Ink),
+            Palette.ToEngine(Palette.Sun));
         header.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(900, 160));
         PanelButton(panel, "Map", "Map", UISkin.Sky, -220, menu.Map);
         PanelButton(panel, "Resume", "Resume", UISkin.Leaf, 220, menu.Resume);
@@ -58,7 +59,8 @@ public static class InterimBattleScreens
 
     static Button PanelButton(Transform panel, string name, string label, Color color, float x, Action onClick)
     {
-        var b = UIBuild.Button(name, panel, label, color, 64);
+        var b = UIBuild.Button(name, panel, label, color, 72);
+        DisplayFont.Style(b.GetComponentInChildren<Text>(true)!, Color.White, 0.1f);
         b.onClick.AddPersistentListener(onClick);
         b.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(x, 60), new Vector2(380, 150));
         return b;

@@ -5,7 +5,8 @@ namespace Quillmoor.Content;
 
 /// <summary>
 /// The render test card: painted sprites, a depth pair, a mesh drawn in both windings, a tinted quad showing one
-/// cell of an atlas through texture offset and scale, world text, particles, and post-render drawing with a clip.
+/// cell of an atlas through texture offset and scale, world text (plain, and outlined in the display face),
+/// particles, and post-render drawing with a clip.
 /// <see cref="Probes"/> lists what a screenshot must show where.
 /// </summary>
 public static class RenderTestScene
@@ -21,7 +22,7 @@ public static class RenderTestScene
     static readonly Vector2 SunAt = new(-4.2f, 1.8f), PeaAt = new(-4.2f, -1.1f);
     static readonly Vector2 RedAt = new(-1.6f, 1.6f), BlueAt = new(-1.0f, 1.0f);
     static readonly Vector2 MeshAt = new(1.3f, 1.4f), QuadAt = new(4.2f, 1.4f);
-    static readonly Vector2 OverlayAt = new(1.3f, -1.2f), TextAt = new(0f, -2.4f);
+    static readonly Vector2 OverlayAt = new(1.3f, -1.2f), TextAt = new(0f, -2.4f), OutlinedAt = new(4.2f, -2.5f);
     static readonly Vector2 LiveSmallAt = new(-2.6f, -0.9f), LiveLargeAt = new(-1.0f, -0.2f);
     /// <summary>Colour the changing textures turn to a few frames in (they start red).</summary>
     public static readonly Color LiveAfter = Color.FromBytes(0, 200, 90);
@@ -49,6 +50,9 @@ public static class RenderTestScene
 
     /// <summary>Where the world text stands, in render pixels.</summary>
     public static Rect TextBox => new(Pixel(TextAt).X - 260, Pixel(TextAt).Y - 30, 520, 60);
+
+    /// <summary>Where the gold figures in the display face with their dark outline stand, in render pixels.</summary>
+    public static Rect OutlinedTextBox => new(Pixel(OutlinedAt).X - 110, Pixel(OutlinedAt).Y - 40, 220, 80);
 
     public static void Build(Scene scene)
     {
@@ -91,6 +95,15 @@ public static class RenderTestScene
         var text = label.AddComponent<TextRenderer>();
         text.text = "Quillmoor — Привет!";
         text.size = 0.5f;
+
+        var figures = new SceneObject("outlined figures");
+        figures.transform.position = new Vector3(OutlinedAt, 0);
+        var outlined = figures.AddComponent<TextRenderer>();
+        outlined.text = "1000";
+        outlined.size = 0.5f;
+        outlined.font = TextFont.Display;
+        outlined.outline = 0.12f;
+        outlined.color = Palette.ToEngine(Palette.Gold);
 
         var fountain = new SceneObject("fountain");
         fountain.transform.position = new Vector3(-2.4f, -2.6f, 0);

@@ -51,31 +51,15 @@ public static class ComicsTemplates
         return list;
     }
 
+    /// <summary>Points and coins over the field: gold figures in the display face with a dark outline.</summary>
     public static Template Points() => new("PointText", o =>
     {
         var label = o.AddComponent<PointText>();
-        var shadow = new SceneObject("Shadow", o.transform);
-        shadow.transform.localPosition = new Vector3(3, -3, 0.01f);
-        var back = shadow.AddComponent<TextRenderer>();
-        back.size = 56;
-        back.color = Palette.ToEngine(Palette.Outline);
         var text = o.AddComponent<TextRenderer>();
-        text.size = 56;
+        text.size = 64;
+        text.font = TextFont.Display;
+        text.outline = 0.11f;
         text.color = Palette.ToEngine(Palette.Gold);
         label.text = text;
-        o.AddComponent<PointTextShadow>().shadow = back;
     });
-}
-
-/// <summary>Keeps the points' dark shadow showing the same number.</summary>
-public sealed class PointTextShadow : Behaviour
-{
-    public TextRenderer? shadow;
-    PointText? _label;
-
-    protected override void OnLateUpdate()
-    {
-        _label ??= GetComponent<PointText>();
-        if (shadow != null && _label?.text != null) shadow.text = _label.text.text;
-    }
 }

@@ -16,4 +16,8 @@ public struct DrawCommand
     public float fontSize;
     public uint color;
     public bool additive;
+    public TextFont font;
+    /// <summary>Width of the text's outline in render pixels; 0 draws none.</summary>
+    public float outline;
+    public uint outlineColor;
 }

@@ -64,10 +64,19 @@ public sealed class DrawList
             uv ?? new Rect(0, 0, 1, 1), color.ToRgba32());
     }
 
-    /// <summary>Single-line text; position is the top-left of the line box in render pixels.</summary>
-    public void AddText(string text, Vector2 topLeft, float fontSize, Color color)
+    /// <summary>
+    /// Single-line text; position is the top-left of the line box in render pixels. An outline of
+    /// <paramref name="outline"/> pixels in <paramref name="outlineColor"/> goes round the glyphs, under the fill.
+    /// </summary>
+    public void AddText(string text, Vector2 topLeft, float fontSize, Color color, TextFont font = TextFont.Body,
+        float outline = 0, Color outlineColor = default)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0) return;
-        commands.Add(new DrawCommand { kind = DrawKind.Text, text = text, textPosition = topLeft, fontSize = fontSize, color = color.ToRgba32(), clip = currentClip, indexStart = indices.Count });
+        commands.Add(new DrawCommand
+        {
+            kind = DrawKind.Text, text = text, textPosition = topLeft, fontSize = fontSize, color = color.ToRgba32(), clip = currentClip,
+            indexStart = indices.Count, font = font, outline = outline > 0 && float.IsFinite(outline) ? outline : 0,
+            outlineColor = outlineColor.ToRgba32(),
+        });
     }
 }

@@ -12,6 +12,10 @@ public sealed class TextRenderer : Renderer
     public Color color = Color.White;
     /// <summary>Which point of the text block sits on the object's position, in 0..1 with origin bottom-left.</summary>
     public Vector2 anchor = new(0.5f, 0.5f);
+    public TextFont font = TextFont.Body;
+    /// <summary>Outline width as a share of the font size; 0 draws none. It fades with the text.</summary>
+    public float outline;
+    public Color outlineColor = TextMetrics.OutlineColor;
 
     public string text
     {
@@ -33,13 +37,15 @@ public sealed class TextRenderer : Renderer
         var tint = color;
         if (sharedMaterial != null) tint *= sharedMaterial.color;
         tint.a *= alpha;
+        var rim = outlineColor;
+        rim.a *= tint.a;
         var p = view.Project(transform.position);
-        float lineHeight = TextMetrics.Measure("", fontSize).Y;
+        float lineHeight = TextMetrics.Measure("", fontSize, font).Y;
         float top = p.Y - (1 - anchor.Y) * lineHeight * _lines.Length;
         for (int i = 0; i < _lines.Length; i++)
         {
-            float w = TextMetrics.Measure(_lines[i], fontSize).X;
-            list.AddText(_lines[i], new Vector2(p.X - anchor.X * w, top + i * lineHeight), fontSize, tint);
+            float w = TextMetrics.Measure(_lines[i], fontSize, font).X;
+            list.AddText(_lines[i], new Vector2(p.X - anchor.X * w, top + i * lineHeight), fontSize, tint, font, outline * fontSize, rim);
         }
     }
 }

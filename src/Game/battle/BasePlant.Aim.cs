@@ -74,13 +74,13 @@ public partial class BasePlant
         return count;
     }
 
-    /// <summary>One aim dot: a white square at z 0 in the aim material.</summary>
+    /// <summary>One aim dot: a square at z 0 showing the aim material's picture.</summary>
     protected static void DrawDot(Vector3 centre)
     {
         var cam = Camera.main;
         if (cam == null) return;
         var view = cam.view;
-        float h = 0.08f * CONST.CHARACTER_SIZE_MULTIPLIER;
+        float h = 0.1f * CONST.CHARACTER_SIZE_MULTIPLIER;
         var mat = Prefabs.mat;
         var list = World.drawList;
         var c = new Vector3(centre.X, centre.Y, 0);

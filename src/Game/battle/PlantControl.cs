@@ -122,7 +122,7 @@ public sealed class PlantControl : Behaviour
         {
             var active = Plant(_activePlant);
             arrow.SetActive(active != null);
-            if (active != null) arrow.transform.position = active.transform.position + _offset;
+            if (active != null) arrow.transform.position = ArrowSpot(active.transform.position);
         }
 
         var sack = Prefabs.fertilizerPrefab;
@@ -171,7 +171,38 @@ public sealed class PlantControl : Behaviour
         GameLogic.StartLevel();
         GameLogic.ViewEnemy(null);
         var active = Plant(_activePlant);
-        if (arrow != null && active != null) arrow.transform.position = active.transform.position + _offset;
+        if (arrow != null && active != null) arrow.transform.position = ArrowSpot(active.transform.position);
+    }
+
+    /// <summary>Where the arrow points at a plant from: its usual spot, moved right as far as its tail needs to stay on screen.</summary>
+    Vector3 ArrowSpot(Vector3 plant)
+    {
+        var spot = plant + _offset;
+        float left = ScreenToWorld(Vector2.Zero).X + ArrowMargin * CONST.CHARACTER_SIZE_MULTIPLIER;
+        float reach = ArrowReach();
+        if (spot.X - reach < left) spot.X = left + reach;
+        return spot;
+    }
+
+    const float ArrowMargin = 0.06f;
+
+    /// <summary>How far the arrow's picture reaches left of its position, in world units, as it is scaled and turned.</summary>
+    float ArrowReach()
+    {
+        var sprite = arrow?.GetComponent<SpriteRenderer>()?.sprite;
+        if (arrow == null || sprite == null) return 0;
+        var size = sprite.worldSize;
+        var scale = arrow.transform.lossyScale;
+        float a = arrow.transform.eulerAngles.Z * Mathx.Deg2Rad;
+        float cos = MathF.Cos(a), sin = MathF.Sin(a);
+        float least = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            float x = ((i & 1) - sprite.pivot.X) * size.X * scale.X;
+            float y = ((i >> 1) - sprite.pivot.Y) * size.Y * scale.Y;
+            least = MathF.Min(least, x * cos - y * sin);
+        }
+        return -least;
     }
 
     // ---------- per frame ----------
@@ -193,7 +224,7 @@ public sealed class PlantControl : Behaviour
             var active = Plant(_activePlant);
             if (arrow != null && active != null)
             {
-                var target = SlotPosition(_activePlant) - new Vector3(0, 0, 0.8f) + _offset;
+                var target = ArrowSpot(SlotPosition(_activePlant) - new Vector3(0, 0, 0.8f));
                 arrow.transform.position = target * k + _startArrowPosition * (1 - k);
             }
         }

@@ -206,6 +206,26 @@ public class RenderModelTests : RenderFixture
     }
 
     [Fact]
+    public void Outlined_world_text_keeps_its_face_and_an_outline_in_pixels_that_fades_with_it()
+    {
+        var o = new SceneObject("points");
+        var t = o.AddComponent<TextRenderer>();
+        t.text = "1000";
+        t.size = 0.4f;
+        t.font = TextFont.Display;
+        t.outline = 0.1f;
+        t.color = new Color(1, 0.8f, 0.2f, 0.5f);
+        o.transform.localScale = new Vector3(2, 2, 1);
+        host.Step();
+        var c = World.drawList.commands.Single(k => k.kind == DrawKind.Text);
+        Assert.Equal(TextFont.Display, c.font);
+        Assert.Equal(0.1f * 0.8f * Ppu, c.outline, 3);
+        var rim = Color.FromBytes((byte)c.outlineColor, (byte)(c.outlineColor >> 8), (byte)(c.outlineColor >> 16), (byte)(c.outlineColor >> 24));
+        Assert.Equal(0.5f, rim.a, 2);
+        Assert.True(rim.r < 0.3f && rim.g < 0.3f && rim.b < 0.3f, rim.ToString());
+    }
+
+    [Fact]
     public void Background_colour_comes_from_the_camera()
     {
         camera.backgroundColor = Color.Green;

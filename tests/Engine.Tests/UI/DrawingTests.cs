@@ -190,4 +190,37 @@ public class DrawingTests
         var textCmd = World.drawList.commands.Single(c => c.kind == DrawKind.Text);
         Assert.True(verts.Min(v => v.position.Y) > textCmd.textPosition.Y + 30 * 0.5625f);
     }
+
+    sealed class WideDisplay : TextMetrics.IMeasurer
+    {
+        public Vector2 Measure(string text, float fontSize, TextFont font) =>
+            new(text.Length * fontSize * (font == TextFont.Display ? 1f : 0.5f), fontSize * 1.2f);
+    }
+
+    [Fact]
+    public void A_label_switched_to_the_display_face_is_measured_wrapped_and_drawn_in_it()
+    {
+        using var rig = new UiRig();
+        var before = TextMetrics.measurer;
+        TextMetrics.measurer = new WideDisplay();
+        try
+        {
+            var t = UIBuild.Label("Title", rig.canvas.transform, "ab cd", 40, Color.White, TextAlign.TopLeft);
+            t.rectTransform.sizeDelta = new Vector2(150, 200);
+            Assert.Equal(100, t.preferredWidth, 3);
+            Assert.Single(t.lines);
+            t.font = TextFont.Display;
+            t.outline = 0.1f;
+            Assert.Equal(200, t.preferredWidth, 3);
+            Assert.Equal(new[] { "ab", "cd" }, t.lines);
+            var copy = UIBuild.Label("Copy", rig.canvas.transform, "x", 10, Color.Black);
+            copy.CopyStyleFrom(t);
+            Assert.Equal((TextFont.Display, 0.1f), (copy.font, copy.outline));
+            rig.Step();
+            var drawn = World.drawList.commands.Where(c => c.kind == DrawKind.Text && c.text == "ab").Single();
+            Assert.Equal(TextFont.Display, drawn.font);
+            Assert.Equal(0.1f * drawn.fontSize, drawn.outline, 3);
+        }
+        finally { TextMetrics.measurer = before; }
+    }
 }

@@ -100,6 +100,20 @@ public sealed class PlantControlEventsTests : IDisposable
     static string[] Texts() => World.FindAll<PointText>().Select(t => t.text!.text).ToArray();
 
     [Fact]
+    public void Coin_texts_are_drawn_once_each_in_the_display_face_inside_a_dark_outline()
+    {
+        Start();
+        PlantControl.Victory(10);
+        _f.host.RunSeconds(0.5f);
+        var drawn = World.drawList.commands.Where(c => c.kind == DrawKind.Text && c.text == "30").ToList();
+        var c = Assert.Single(drawn);
+        Assert.Equal(TextFont.Display, c.font);
+        Assert.InRange(c.outline, 0.08f * c.fontSize, 0.2f * c.fontSize);
+        Assert.True((c.outlineColor & 0xFF) < 0x50 && ((c.outlineColor >> 8) & 0xFF) < 0x50, c.outlineColor.ToString("X8"));
+        Assert.True(c.fontSize > 30, $"{c.fontSize} px");
+    }
+
+    [Fact]
     public void The_earthquake_needs_its_bonus_and_drops_six_rocks_a_fifth_of_a_second_apart()
     {
         Start();

@@ -88,6 +88,31 @@ public class PlantControlTests
     }
 
     [Fact]
+    public void The_arrow_stands_wholly_on_screen_and_left_of_each_plant_it_points_at()
+    {
+        using var f = Battle();
+        f.StartPlay();
+        var keys = new[] { Key.Alpha1, Key.Alpha2, Key.Alpha3 };
+        for (int slot = 0; slot < 3; slot++)
+        {
+            f.host.PressKey(keys[slot]);
+            f.host.Run(30);
+            var plant = PlantControl.Plant(slot)!;
+            var quad = World.drawList.commands.Single(c => c.kind == DrawKind.Triangles && c.texture?.name == "plant_arrow");
+            float left = float.MaxValue, right = float.MinValue;
+            for (int i = quad.indexStart; i < quad.indexStart + quad.indexCount; i++)
+            {
+                float x = World.drawList.vertices[World.drawList.indices[i]].position.X;
+                left = MathF.Min(left, x);
+                right = MathF.Max(right, x);
+            }
+            float plantX = Camera.main!.view.Project(plant.transform.position).X;
+            Assert.True(left >= 0, $"slot {slot}: the arrow starts at x {left}");
+            Assert.True(right < plantX, $"slot {slot}: the arrow ends at x {right}, the plant stands at {plantX}");
+        }
+    }
+
+    [Fact]
     public void A_press_close_to_the_right_of_the_plant_is_a_selection_press_and_starts_no_aim()
     {
         using var f = Battle();

@@ -18,6 +18,10 @@ public class Text : Graphic, ILayoutElement
 
     public TextAlign alignment = TextAlign.TopLeft;
     public bool underline;
+    TextFont _font = TextFont.Body;
+    /// <summary>Outline width as a share of the font size; 0 draws none. It fades with the text.</summary>
+    public float outline;
+    public Color outlineColor = TextMetrics.OutlineColor;
 
     // layout cache
     readonly List<string> _lines = new();
@@ -25,6 +29,7 @@ public class Text : Graphic, ILayoutElement
     string? _laidText;
     float _laidSize = -1, _laidWidth = -1;
     bool _laidWrap;
+    TextFont _laidFont;
     TextMetrics.IMeasurer? _laidMeasurer;
 
     public string text
@@ -41,6 +46,8 @@ public class Text : Graphic, ILayoutElement
 
     public bool wrap { get => _wrap; set => _wrap = value; }
 
+    public TextFont font { get => _font; set => _font = value; }
+
     public float lineSpacing
     {
         get => _lineSpacing;
@@ -48,7 +55,7 @@ public class Text : Graphic, ILayoutElement
     }
 
     /// <summary>Height of one line in canvas units.</summary>
-    public float lineHeight => TextMetrics.Measure("", _fontSize).Y * _lineSpacing;
+    public float lineHeight => TextMetrics.Measure("", _fontSize, _font).Y * _lineSpacing;
 
     /// <summary>Width of the widest line without wrapping.</summary>
     public float preferredWidth
@@ -78,11 +85,12 @@ public class Text : Graphic, ILayoutElement
         get { Layout(rectTransform.size.X, _wrap); return _lines; }
     }
 
-    /// <summary>Takes size, colour, alignment, wrap and spacing from another text.</summary>
+    /// <summary>Takes face, size, colour, outline, alignment, wrap and spacing from another text.</summary>
     public void CopyStyleFrom(Text other)
     {
         _fontSize = other._fontSize; color = other.color; alignment = other.alignment;
         _wrap = other._wrap; _lineSpacing = other._lineSpacing; underline = other.underline;
+        _font = other._font; outline = other.outline; outlineColor = other.outlineColor;
         raycastTarget = other.raycastTarget;
     }
 
@@ -90,9 +98,9 @@ public class Text : Graphic, ILayoutElement
     {
         var measurer = TextMetrics.measurer;
         if (string.Equals(_laidText, _text, StringComparison.Ordinal) && _laidSize == _fontSize && _laidWidth == width
-            && _laidWrap == wrapLines && ReferenceEquals(_laidMeasurer, measurer))
+            && _laidWrap == wrapLines && _laidFont == _font && ReferenceEquals(_laidMeasurer, measurer))
             return;
-        _laidText = _text; _laidSize = _fontSize; _laidWidth = width; _laidWrap = wrapLines; _laidMeasurer = measurer;
+        _laidText = _text; _laidSize = _fontSize; _laidWidth = width; _laidWrap = wrapLines; _laidFont = _font; _laidMeasurer = measurer;
         _lines.Clear(); _widths.Clear();
         if (_text.Length == 0) return;
         int start = 0;
@@ -108,7 +116,7 @@ public class Text : Graphic, ILayoutElement
         }
     }
 
-    float Width(string s) => TextMetrics.Measure(s, _fontSize).X;
+    float Width(string s) => TextMetrics.Measure(s, _fontSize, _font).X;
 
     void AddLine(string s) { _lines.Add(s); _widths.Add(Width(s)); }
 
@@ -157,6 +165,8 @@ public class Text : Graphic, ILayoutElement
         var mesh = ctx.mesh;
         mesh.Clear();
         uint packed = c.ToRgba32();
+        var rim = outlineColor;
+        rim.a *= c.a;
         for (int i = 0; i < _lines.Count; i++)
         {
             float w = _widths[i];
@@ -168,7 +178,7 @@ public class Text : Graphic, ILayoutElement
             };
             float y = top - i * lh;
             var at = ctx.ToPixels(Vector3.Transform(new Vector3(x, y, 0), m));
-            ctx.list.AddText(_lines[i], at, sizePx, c);
+            ctx.list.AddText(_lines[i], at, sizePx, c, _font, outline * sizePx, rim);
             if (underline && w > 0)
             {
                 float thick = MathF.Max(_fontSize * 0.06f, 1f / MathF.Max(px, 1e-3f));

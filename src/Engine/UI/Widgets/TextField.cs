@@ -188,7 +188,7 @@ public class TextField : Selectable, IFocusHandler
     float Width(string s, int from, int to)
     {
         if (textComponent == null || to <= from) return 0;
-        return TextMetrics.Measure(s.Substring(from, to - from), textComponent.fontSize).X;
+        return TextMetrics.Measure(s.Substring(from, to - from), textComponent.fontSize, textComponent.font).X;
     }
 
     float ViewWidth => textComponent?.rectTransform.rect.width ?? 0;
