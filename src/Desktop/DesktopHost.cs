@@ -16,10 +16,14 @@ public static class DesktopHost
     /// <summary>The frame time used when a fixed number of frames is run, so such runs repeat exactly.</summary>
     public const float FixedFrameTime = 1f / 60f;
 
-    /// <summary>Opens the window, runs the first scene and returns the exit code (0 fine, 2 no window).</summary>
+    /// <summary>Opens the window, runs the first scene and returns the exit code (0 fine, 1 bad request, 2 no window).</summary>
     public static int Run(Options options, Action? afterFrame = null)
     {
-        if (!DisplayCheck.CanOpen(out var problem))
+        // Found out before any frame runs, not after all of them.
+        if (options.screenshot != null && !PrepareScreenshotFolder(options.screenshot)) return 1;
+        // Held until the window is closed, so the server never sees its last client leave during start-up.
+        using var display = DisplayCheck.Open(out var problem);
+        if (display == null)
         {
             Console.Error.WriteLine($"ERROR no window can be opened: {problem}");
             return 2;
@@ -34,6 +38,8 @@ public static class DesktopHost
         }
 
         DesktopPlatform.Install();
+        // Every way in (logo scene, a battle, a named scene) starts from the saved store.
+        PlayerPrefsHelper.LoadLocal();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(options.targetFps);
@@ -80,7 +86,7 @@ public static class DesktopHost
                 frame++;
                 if (options.frames > 0 && frame >= options.frames)
                 {
-                    if (options.screenshot != null && !SaveScreenshot(target, options.screenshot)) code = 3;
+                    if (options.screenshot != null) code = SaveScreenshot(target, options.screenshot);
                     break;
                 }
                 if (Application.quitRequested) break;
@@ -89,6 +95,7 @@ public static class DesktopHost
         finally
         {
             World.Quit();
+            PlayerPrefsHelper.Save();
             World.present = null;
             TextMetrics.measurer = previousMeasurer;
             renderer.Dispose();
@@ -121,18 +128,35 @@ public static class DesktopHost
         return true;
     }
 
-    static bool SaveScreenshot(RenderTexture2D target, string path)
+    /// <summary>Makes the screenshot's folder; false with a message on stderr when it cannot be made.</summary>
+    public static bool PrepareScreenshotFolder(string path)
     {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (Directory.Exists(Path.GetFullPath(path))) throw new IOException("a folder of that name is in the way");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"ERROR the screenshot cannot be saved to '{path}': {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>0 saved, 1 the folder is gone and cannot be made again, 3 the image could not be written.</summary>
+    static int SaveScreenshot(RenderTexture2D target, string path)
+    {
+        if (!PrepareScreenshotFolder(path)) return 1;
         var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (ok) Log.Info($"screenshot saved: {full}");
         else Log.Error($"screenshot not saved: {full}");
-        return ok;
+        return ok ? 0 : 3;
     }
 }
 

@@ -55,7 +55,8 @@ public sealed class VirtualDisplay : IDisposable
             {
                 UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true,
             };
-            foreach (var a in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            // -noreset: the server must not reset whenever its last window closes while the next one is starting.
+            foreach (var a in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi);
             if (p == null) continue;
             p.BeginErrorReadLine();

@@ -62,11 +62,16 @@ public static class WindowRun
         public string Describe() => $"exit {exitCode}\nstdout:\n{stdout}\nstderr:\n{stderr}";
     }
 
-    /// <summary>Starts the game on the display with its own data folder; <paramref name="whileRunning"/> gets the process.</summary>
-    public static Result Run(DisplayFixture fx, IEnumerable<string> args, Action<Process>? whileRunning = null, int timeoutSeconds = 90)
+    /// <summary>
+    /// Starts the game on the display with its own data folder (work/data); <paramref name="prepare"/> gets the work
+    /// folder before the start, <paramref name="whileRunning"/> the process.
+    /// </summary>
+    public static Result Run(DisplayFixture fx, IEnumerable<string> args, Action<Process>? whileRunning = null, int timeoutSeconds = 90,
+        Action<string>? prepare = null)
     {
         Assert.True(fx.display.display != null, "no display: " + fx.display.problem);
         var work = Directory.CreateTempSubdirectory("quillmoor-window-").FullName;
+        prepare?.Invoke(work);
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = work,

@@ -17,8 +17,11 @@ public static class DesktopPlatform
         RemoveSink();
         try { PlatformFiles.CreateFolder(files.Root, PlatformFiles.PrivateFolder); }
         catch (Exception e) when (PlatformFiles.IsIoError(e)) { Console.Error.WriteLine($"WARN data folder unavailable: {e.Message}"); }
-        _sink = new StreamLogSink(Path.Combine(files.Root, LogFileName), logToStderr);
+        var logPath = PrepareLogFile(files, out var logProblem);
+        _sink = new StreamLogSink(logPath, logToStderr);
         Log.AddSink(_sink);
+        if (files.RootNote != null) Log.Info(files.RootNote);
+        if (logProblem != null) Log.Warning(logProblem);
 
         if (Platform.Http is IDisposable oldHttp)
         {
@@ -32,6 +35,35 @@ public static class DesktopPlatform
         Platform.Urls = new UrlOpener();
         Platform.Device = new MachineDeviceIdentity(files);
         Log.Info($"platform: desktop services installed, data in {files.Root}");
+    }
+
+    /// <summary>
+    /// The log file's real path, created private to the user when new; null (with the reason) when the
+    /// name leads outside the data folder or cannot be made.
+    /// </summary>
+    static string? PrepareLogFile(DesktopDataFolder files, out string? problem)
+    {
+        problem = null;
+        if (!files.TryResolve(LogFileName, out var path))
+        {
+            problem = $"log: {LogFileName} leads outside the data folder; logging to stderr only";
+            return null;
+        }
+        try
+        {
+            var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.Write, Share = FileShare.ReadWrite };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PlatformFiles.PrivateFile;
+            using (new FileStream(path, options)) { }
+            // A log left by an older build may be readable by others; the saves beside it are not.
+            if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & ~PlatformFiles.PrivateFile) != 0)
+                File.SetUnixFileMode(path, PlatformFiles.PrivateFile);
+            return path;
+        }
+        catch (Exception e) when (PlatformFiles.IsIoError(e))
+        {
+            problem = $"log: {LogFileName} cannot be opened ({e.GetType().Name}: {e.Message}); logging to stderr only";
+            return null;
+        }
     }
 
     static void RemoveSink()

@@ -14,6 +14,13 @@ public sealed class HttpService : IHttp, IDisposable
 
     public const string CancelledError = "cancelled";
     public const string TimeoutError = "timeout";
+    /// <summary>Start of the error of a reply whose body is over <see cref="MaxBodyBytes"/>.</summary>
+    public const string TooLargeError = "reply too large";
+    /// <summary>Start of the error of a reply whose body cannot be turned into text.</summary>
+    public const string UndecodableError = "undecodable reply";
+
+    /// <summary>The game's replies are a few kilobytes; anything near this is not one of them.</summary>
+    public const int DefaultMaxBodyBytes = 4 * 1024 * 1024;
 
     readonly HttpClient _client;
     CancellationTokenSource _quit = new();
@@ -29,6 +36,15 @@ public sealed class HttpService : IHttp, IDisposable
                 throw new ArgumentOutOfRangeException(nameof(value), "The timeout must be finite and positive.");
             _timeout = value;
         }
+    }
+
+    int _maxBodyBytes = DefaultMaxBodyBytes;
+
+    /// <summary>The longest body read; a longer reply completes with <see cref="TooLargeError"/> and no text.</summary>
+    public int MaxBodyBytes
+    {
+        get => _maxBodyBytes;
+        set => _maxBodyBytes = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "The limit must be positive.");
     }
 
     public HttpService() : this(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }) { }
@@ -100,9 +116,11 @@ public sealed class HttpService : IHttp, IDisposable
             using var message = new HttpRequestMessage(method, uri) { Content = body };
             using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             status = (int)response.StatusCode;
-            var bytes = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
-            text = Decode(bytes, response.Content.Headers.ContentType?.CharSet);
-            error = response.IsSuccessStatusCode ? "" : $"HTTP {status} {response.ReasonPhrase}".TrimEnd();
+            var bytes = await ReadBody(response.Content, _maxBodyBytes, limit.Token).ConfigureAwait(false);
+            if (bytes == null) error = $"{TooLargeError} (over {_maxBodyBytes} bytes)";
+            else if (!TryDecode(bytes, response.Content.Headers.ContentType?.CharSet, out text))
+                error = $"{UndecodableError}: charset \"{Quote(response.Content.Headers.ContentType?.CharSet)}\" is not supported and the body is not UTF-8";
+            else error = response.IsSuccessStatusCode ? "" : $"HTTP {status} {response.ReasonPhrase}".TrimEnd();
         }
         catch (OperationCanceledException)
         {
@@ -125,16 +143,43 @@ public sealed class HttpService : IHttp, IDisposable
     static void Deliver(WebRequest request, int status, string text, string error) =>
         World.Post(() => request.Complete(status, text, error));
 
-    /// <summary>Body text in its declared charset, else UTF-8; undecodable bytes become U+FFFD, never an exception.</summary>
-    static string Decode(byte[] bytes, string? charset)
+    /// <summary>The whole body, or null as soon as it is known to be over <paramref name="max"/> bytes.</summary>
+    static async Task<byte[]?> ReadBody(HttpContent content, int max, CancellationToken ct)
     {
-        var encoding = Encoding.UTF8;
-        if (!string.IsNullOrWhiteSpace(charset))
+        if (content.Headers.ContentLength is long declared && declared > max) return null;
+        using var stream = await content.ReadAsStreamAsync(ct).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        while (true)
         {
-            try { encoding = Encoding.GetEncoding(charset.Trim().Trim('"')); }
-            catch (ArgumentException) { }
+            int n = await stream.ReadAsync(buffer, ct).ConfigureAwait(false);
+            if (n == 0) return body.ToArray();
+            if (body.Length + n > max) return null;
+            body.Write(buffer, 0, n);
         }
-        try { return encoding.GetString(bytes); }
-        catch (DecoderFallbackException) { return Encoding.UTF8.GetString(bytes); }
     }
+
+    /// <summary>
+    /// Body text in its declared charset, else UTF-8, with undecodable bytes as U+FFFD. A charset this platform
+    /// does not have is read as UTF-8 only when the bytes are valid UTF-8; false otherwise.
+    /// </summary>
+    static bool TryDecode(byte[] bytes, string? charset, out string text)
+    {
+        text = "";
+        if (string.IsNullOrWhiteSpace(charset)) { text = Encoding.UTF8.GetString(bytes); return true; }
+        Encoding? encoding = null;
+        try { encoding = Encoding.GetEncoding(charset.Trim().Trim('"')); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException) { }
+        if (encoding != null) { text = encoding.GetString(bytes); return true; }
+        try
+        {
+            text = StrictUtf8.GetString(bytes);
+            return true;
+        }
+        catch (DecoderFallbackException) { return false; }
+    }
+
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    static string Quote(string? s) => s == null ? "" : s.Length <= 40 ? s : s.Substring(0, 40) + "…";
 }

@@ -36,19 +36,51 @@ public static class DictionaryJsonSerializer
         return false;
     }
 
-    /// <summary>The local file decoded, or an empty map when it is absent or unreadable.</summary>
-    public static Dictionary<string, string> LoadDictionary()
+    /// <summary>The largest local file read; the store of this game is a few kilobytes.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>The local file decoded, or an empty map when it is absent or unusable (see <see cref="TryLoadDictionary"/>).</summary>
+    public static Dictionary<string, string> LoadDictionary() =>
+        TryLoadDictionary(out var map) ? map : new Dictionary<string, string>(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Reads the local file. False when there is none, or when it cannot be used as the store (too large,
+    /// unreadable, not UTF-8, not one JSON object of string members): such a file is set aside as ".bad"
+    /// with an error line, so a later save never overwrites it without a copy.
+    /// </summary>
+    public static bool TryLoadDictionary(out Dictionary<string, string> map)
     {
+        map = new Dictionary<string, string>(StringComparer.Ordinal);
+        var files = Platform.Files;
+        if (files == null) return false;
+        var bytes = files.ReadBytes(fileName, MaxFileBytes, out var problem);
+        if (bytes == null)
+        {
+            if (problem.Length > 0) SetAside(files, problem);
+            return false;
+        }
         try
         {
-            var text = Platform.Files?.ReadText(fileName);
-            if (text != null) return LoadDictionaryByJson(text);
+            var body = bytes.AsMemory();
+            if (body.Span.StartsWith("\uFEFF"u8)) body = body.Slice(3);
+            using var doc = JsonDocument.Parse(body);
+            map = Decode(doc.RootElement);
+            return true;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
-            Log.Error($"{fileName} not read: {e.Message}");
+            SetAside(files, "is not the store (" + PlayerPrefsHelper.Quote(e.Message) + ")");
+            map = new Dictionary<string, string>(StringComparer.Ordinal);
+            return false;
         }
-        return new Dictionary<string, string>(StringComparer.Ordinal);
+    }
+
+    static void SetAside(IDataFolder files, string problem)
+    {
+        var kept = files.SetAside(fileName);
+        Log.Error(kept != null
+            ? $"{fileName} {problem}; kept it as {kept} and started with an empty store"
+            : $"{fileName} {problem}; it could not be set aside, starting with an empty store");
     }
 
     /// <summary>
@@ -58,14 +90,18 @@ public static class DictionaryJsonSerializer
     public static Dictionary<string, string> LoadDictionaryByJson(string json)
     {
         using var doc = JsonDocument.Parse(json);
-        var root = doc.RootElement;
+        return Decode(doc.RootElement);
+    }
+
+    static Dictionary<string, string> Decode(JsonElement root)
+    {
         if (root.ValueKind != JsonValueKind.Object)
             throw new JsonException($"expected a JSON object, found {root.ValueKind}");
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var member in root.EnumerateObject())
         {
             if (member.Value.ValueKind != JsonValueKind.String)
-                throw new JsonException($"member '{member.Name}' is {member.Value.ValueKind}, not a string");
+                throw new JsonException($"member '{PlayerPrefsHelper.Quote(member.Name)}' is {member.Value.ValueKind}, not a string");
             map[member.Name] = member.Value.GetString()!;
         }
         return map;

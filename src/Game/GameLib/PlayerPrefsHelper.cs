@@ -12,7 +12,14 @@ public static class PlayerPrefsHelper
 {
     public static Dictionary<string, string> dic = NewStore();
 
-    static PlayerPrefsHelper() => ProcessReset.Register(() => dic = NewStore());
+    static bool _loaded;
+
+    static PlayerPrefsHelper() => ProcessReset.Register(() =>
+    {
+        dic = NewStore();
+        _reported.Clear();
+        _loaded = false;
+    });
 
     static Dictionary<string, string> NewStore() => new(StringComparer.Ordinal);
 
@@ -23,22 +30,44 @@ public static class PlayerPrefsHelper
 
     public static void SetInt(string key, int value) => dic[key] = value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The stored integer, or <paramref name="defaultValue"/> when absent. Stored text that is not an integer throws <see cref="FormatException"/>.</summary>
+    /// <summary>
+    /// The stored integer, or <paramref name="defaultValue"/> when absent. Stored text that is not an integer
+    /// also answers the default, with one warning per key and text: a damaged save must not stop the game.
+    /// </summary>
     public static int GetInt(string key, int defaultValue)
     {
         if (!dic.TryGetValue(key, out var text)) return defaultValue;
-        try { return int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture); }
-        catch (OverflowException e) { throw new FormatException($"'{key}' holds '{text}', outside the integer range", e); }
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) return value;
+        ReportUnreadable(key, text, "an integer", defaultValue.ToString(CultureInfo.InvariantCulture));
+        return defaultValue;
     }
 
     public static void SetFloat(string key, float value) => dic[key] = value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The stored float, or <paramref name="defaultValue"/> when absent. Stored text that is not a number throws <see cref="FormatException"/>.</summary>
+    /// <summary>The stored float, or <paramref name="defaultValue"/> when absent or not a number (logged as for <see cref="GetInt"/>).</summary>
     public static float GetFloat(string key, float defaultValue)
     {
         if (!dic.TryGetValue(key, out var text)) return defaultValue;
-        return float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)) return value;
+        ReportUnreadable(key, text, "a number", defaultValue.ToString(CultureInfo.InvariantCulture));
+        return defaultValue;
     }
+
+    /// <summary>Longest piece of a stored value quoted in a log line.</summary>
+    public const int QuoteLimit = 80;
+
+    // Key → the unreadable text already reported, so a value read every frame logs once.
+    static readonly Dictionary<string, string> _reported = new(StringComparer.Ordinal);
+
+    static void ReportUnreadable(string key, string text, string what, string fallback)
+    {
+        if (_reported.TryGetValue(key, out var old) && old == text) return;
+        _reported[key] = text;
+        Log.Warning($"store: '{Quote(key)}' holds \"{Quote(text)}\", not {what}; using {fallback}");
+    }
+
+    /// <summary>At most <see cref="QuoteLimit"/> characters of <paramref name="text"/>, marked when cut.</summary>
+    public static string Quote(string text) => text.Length <= QuoteLimit ? text : text.Substring(0, QuoteLimit) + "…";
 
     public static void SetString(string key, string value) => dic[key] = value ?? "";
 
@@ -52,6 +81,19 @@ public static class PlayerPrefsHelper
 
     /// <summary>Writes "PlayerPrefs.json". A failed write is logged and the caller goes on.</summary>
     public static void Save() => DictionaryJsonSerializer.SaveDictionary(dic);
+
+    /// <summary>
+    /// Start-up: fills the store from "PlayerPrefs.json" once per process, before anything reads it. Without a
+    /// usable file the store stays as it is; an unusable one is set aside (see <see cref="DictionaryJsonSerializer.TryLoadDictionary"/>).
+    /// </summary>
+    public static void LoadLocal()
+    {
+        if (_loaded) return;
+        _loaded = true;
+        if (!DictionaryJsonSerializer.TryLoadDictionary(out var map)) return;
+        dic = map;
+        Log.Info($"store: {map.Count} values read from {DictionaryJsonSerializer.fileName}");
+    }
 
     /// <summary>Starts the cloud save of the whole store; <paramref name="cb"/> runs once the account layer reports success.</summary>
     public static void SaveData(Action? cb)

@@ -72,6 +72,8 @@ public class LogoLoader : Behaviour
             chamoline.transform.localScale *= s;
         }
 
+        // The saved store first: the session and the wallet read from it.
+        PlayerPrefsHelper.LoadLocal();
         _ = Singleton<HttpDataManager>.Instance;
     }
 

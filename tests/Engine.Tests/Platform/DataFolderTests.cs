@@ -136,4 +136,135 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(_tmp.Sub("override"), new DesktopDataFolder().Root);
         Assert.Equal(_tmp.Sub("arg"), new DesktopDataFolder(_tmp.Sub("arg")).Root);
     }
+
+    // ---------- private files, links, limits ----------
+
+    static UnixFileMode ModeOf(string path) => File.GetUnixFileMode(path) & (UnixFileMode)0x1FF;
+
+    [Fact]
+    public void Files_are_private_to_the_user_also_in_a_folder_the_game_did_not_make()
+    {
+        Directory.CreateDirectory(Root, (UnixFileMode)0x1ED); // 0755, as a user or an older build made it
+        var files = new DesktopDataFolder(Root);
+
+        Assert.True(files.WriteTextAtomic("PlayerPrefs.json", "{}"));
+        Assert.True(files.WriteTextAtomic("saves/slot.json", "{}"));
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, ModeOf(Path.Combine(Root, "PlayerPrefs.json")));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, ModeOf(Path.Combine(Root, "saves", "slot.json")));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, ModeOf(Path.Combine(Root, "saves")));
+    }
+
+    public static TheoryData<string, string> LinksOut => new()
+    {
+        { "PlayerPrefs.json", "file" },       // a link to a file outside
+        { "PlayerPrefs.json", "dangling" },   // a link to a file outside that does not exist yet
+        { "saves/PlayerPrefs.json", "dir" },  // a linked folder outside
+        { "PlayerPrefs.json", "chain" },      // a link to a link inside that leads outside
+    };
+
+    [Theory]
+    [MemberData(nameof(LinksOut))]
+    public void A_link_that_leads_outside_the_folder_is_refused_for_every_operation(string path, string kind)
+    {
+        Directory.CreateDirectory(Root);
+        var outside = Directory.CreateDirectory(_tmp.Sub("outside")).FullName;
+        File.WriteAllText(Path.Combine(outside, "victim"), "keep");
+        switch (kind)
+        {
+            case "file": File.CreateSymbolicLink(Path.Combine(Root, path), Path.Combine(outside, "victim")); break;
+            case "dangling": File.CreateSymbolicLink(Path.Combine(Root, path), Path.Combine(outside, "new")); break;
+            case "dir":
+                File.WriteAllText(Path.Combine(outside, "PlayerPrefs.json"), "keep");
+                Directory.CreateSymbolicLink(Path.Combine(Root, "saves"), outside);
+                break;
+            case "chain":
+                File.CreateSymbolicLink(Path.Combine(Root, "hop"), Path.Combine(outside, "victim"));
+                File.CreateSymbolicLink(Path.Combine(Root, path), "hop");
+                break;
+        }
+        var files = new DesktopDataFolder(Root);
+
+        Assert.False(files.WriteTextAtomic(path, "overwritten"));
+        Assert.Null(files.ReadText(path));
+        Assert.Null(files.ReadBytes(path, 1000, out var problem));
+        Assert.NotEqual("", problem);
+        Assert.Null(files.SetAside(path));
+        Assert.False(files.Delete(path));
+
+        Assert.True(Log.Contains("a link leads outside the data folder", LogLevel.Warning));
+        Assert.Equal(kind == "dir" ? 2 : 1, Directory.GetFiles(outside).Length);
+        Assert.All(Directory.GetFiles(outside), f => Assert.Equal("keep", File.ReadAllText(f)));
+    }
+
+    [Fact]
+    public void Links_that_stay_inside_are_followed_and_the_root_itself_may_be_a_link()
+    {
+        var real = Directory.CreateDirectory(_tmp.Sub("real")).FullName;
+        Directory.CreateSymbolicLink(Root, real);
+        File.WriteAllText(Path.Combine(real, "target.json"), "old");
+        File.CreateSymbolicLink(Path.Combine(real, "PlayerPrefs.json"), "target.json");
+        var files = new DesktopDataFolder(Root);
+
+        Assert.Equal("old", files.ReadText("PlayerPrefs.json"));
+        Assert.True(files.WriteTextAtomic("PlayerPrefs.json", "new"));
+
+        Assert.Equal("new", File.ReadAllText(Path.Combine(real, "target.json")));
+        Assert.NotNull(new FileInfo(Path.Combine(real, "PlayerPrefs.json")).LinkTarget);
+    }
+
+    [Fact]
+    public void A_loop_of_links_is_refused()
+    {
+        Directory.CreateDirectory(Root);
+        File.CreateSymbolicLink(Path.Combine(Root, "a"), "b");
+        File.CreateSymbolicLink(Path.Combine(Root, "b"), "a");
+        Assert.False(new DesktopDataFolder(Root).WriteTextAtomic("a", "x"));
+    }
+
+    [Fact]
+    public void Bytes_are_read_up_to_the_limit_and_a_file_is_set_aside_beside_itself()
+    {
+        var files = new DesktopDataFolder(Root);
+        Assert.True(files.WriteTextAtomic("PlayerPrefs.json", "0123456789"));
+
+        Assert.Equal("0123456789"u8.ToArray(), files.ReadBytes("PlayerPrefs.json", 10, out var problem));
+        Assert.Equal("", problem);
+        Assert.Null(files.ReadBytes("PlayerPrefs.json", 9, out problem));
+        Assert.Contains("over the limit of 9", problem);
+        Assert.Null(files.ReadBytes("absent.json", 9, out problem));
+        Assert.Equal("", problem);
+
+        Assert.Equal("PlayerPrefs.json.bad", files.SetAside("PlayerPrefs.json"));
+        Assert.True(files.WriteTextAtomic("PlayerPrefs.json", "second"));
+        var second = files.SetAside("PlayerPrefs.json");
+        Assert.Matches(@"^PlayerPrefs\.json\.\d{17}\.bad$", second);
+
+        Assert.Equal("0123456789", File.ReadAllText(Path.Combine(Root, "PlayerPrefs.json.bad")));
+        Assert.Equal("second", File.ReadAllText(Path.Combine(Root, second!)));
+        Assert.False(files.Exists("PlayerPrefs.json"));
+        Assert.Null(files.SetAside("PlayerPrefs.json"));
+    }
+
+    [Fact]
+    public void A_relative_override_is_made_absolute_once_with_a_note()
+    {
+        var cwd = Environment.CurrentDirectory;
+        using var env = new EnvScope().Set(DesktopDataFolder.OverrideVariable, "rel/data");
+        try
+        {
+            Environment.CurrentDirectory = _tmp.Path;
+            var files = new DesktopDataFolder();
+            var expected = Path.Combine(_tmp.Path, "rel", "data");
+            Assert.Equal(expected, files.Root);
+            Assert.Contains("is relative; using " + expected, files.RootNote);
+            Assert.Equal(expected, Environment.GetEnvironmentVariable(DesktopDataFolder.OverrideVariable));
+
+            // A later change of the working folder moves nothing.
+            Environment.CurrentDirectory = cwd;
+            Assert.Equal(expected, new DesktopDataFolder().Root);
+            Assert.Null(new DesktopDataFolder().RootNote);
+        }
+        finally { Environment.CurrentDirectory = cwd; }
+    }
 }

@@ -46,4 +46,27 @@ public sealed class DesktopPlatformTests : IDisposable
         Assert.Single(lines, l => l.EndsWith("INFO after reinstall"));
         Assert.DoesNotContain(lines, l => l.Contains("after reset"));
     }
+
+    [Fact]
+    public void The_log_file_is_private_and_a_log_link_that_leads_outside_is_not_followed()
+    {
+        var data = _tmp.Sub("data");
+        Directory.CreateDirectory(data, (UnixFileMode)0x1ED);
+        DesktopPlatform.Install(data, _tmp.Sub("config"), logToStderr: false);
+        Log.Info("private line");
+        ProcessReset.Run();
+        var log = Path.Combine(data, DesktopPlatform.LogFileName);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(log) & (UnixFileMode)0x1FF);
+
+        File.Delete(log);
+        var outside = _tmp.Sub("elsewhere.txt");
+        File.WriteAllText(outside, "keep\n");
+        File.CreateSymbolicLink(log, outside);
+        DesktopPlatform.Install(data, _tmp.Sub("config"), logToStderr: false);
+        Log.Info("must not land outside");
+        Assert.True(Log.Contains("leads outside the data folder; logging to stderr only", LogLevel.Warning));
+        ProcessReset.Run();
+
+        Assert.Equal("keep\n", File.ReadAllText(outside));
+    }
 }

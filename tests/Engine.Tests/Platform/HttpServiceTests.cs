@@ -78,12 +78,86 @@ public sealed class HttpServiceTests : IDisposable
         Assert.Contains('\uFFFD', r.text);
     }
 
-    [Fact]
-    public void A_bogus_charset_falls_back_to_utf8()
+    [Theory]
+    [InlineData("no-such-charset")]
+    [InlineData("utf-7")] // known by name, refused by the platform
+    public void A_charset_the_platform_lacks_reads_a_utf8_body_as_utf8(string charset)
     {
-        using var server = new LoopbackServer(_ => LoopbackServer.Response(200, "OK", Encoding.UTF8.GetBytes("привет"), "text/plain; charset=no-such-charset"));
+        using var server = new LoopbackServer(_ => LoopbackServer.Response(200, "OK", Encoding.UTF8.GetBytes("привет"), "text/plain; charset=" + charset));
         var r = GetAndWait(server.Url("/"), out _, out _);
+        Assert.True(r.isSuccess, r.error);
+        Assert.Equal(200, r.statusCode);
         Assert.Equal("привет", r.text);
+    }
+
+    [Fact]
+    public void A_body_in_a_charset_the_platform_lacks_that_is_not_utf8_is_an_undecodable_reply()
+    {
+        byte[] latin1 = [(byte)'c', (byte)'a', (byte)'f', 0xE9];
+        using var server = new LoopbackServer(_ => LoopbackServer.Response(200, "OK", latin1, "text/plain; charset=x-mac-roman"));
+        var r = GetAndWait(server.Url("/"), out _, out _);
+
+        Assert.False(r.isSuccess);
+        Assert.Equal(200, r.statusCode);
+        Assert.StartsWith(HttpService.UndecodableError, r.error);
+        Assert.Contains("x-mac-roman", r.error);
+        Assert.Equal("", r.text);
+    }
+
+    [Fact]
+    public void A_reply_over_the_limit_is_refused_by_its_declared_length()
+    {
+        _http.MaxBodyBytes = 1000;
+        using var server = new LoopbackServer(_ => LoopbackServer.Response(200, "OK", new string('x', 1001)));
+        var r = GetAndWait(server.Url("/big"), out _, out _);
+
+        Assert.False(r.isSuccess);
+        Assert.Equal(200, r.statusCode);
+        Assert.StartsWith(HttpService.TooLargeError, r.error);
+        Assert.Equal("", r.text);
+
+        using var exactServer = new LoopbackServer(_ => LoopbackServer.Response(200, "OK", new string('y', 1000)));
+        var exact = GetAndWait(exactServer.Url("/"), out _, out _);
+        Assert.Equal(1000, exact.text.Length);
+    }
+
+    /// <summary>A reply without a length that never ends: the 1.5 GB answer, at any size.</summary>
+    sealed class EndlessHandler : HttpMessageHandler
+    {
+        sealed class Endless : Stream
+        {
+            public long served;
+            public override int Read(byte[] buffer, int offset, int count) { Array.Fill(buffer, (byte)'z', offset, count); served += count; return count; }
+            public override bool CanRead => true;
+            public override bool CanSeek => false;
+            public override bool CanWrite => false;
+            public override long Length => throw new NotSupportedException();
+            public override long Position { get => served; set => throw new NotSupportedException(); }
+            public override void Flush() { }
+            public override long Seek(long o, SeekOrigin s) => throw new NotSupportedException();
+            public override void SetLength(long v) => throw new NotSupportedException();
+            public override void Write(byte[] b, int o, int c) => throw new NotSupportedException();
+        }
+
+        public readonly Stream body = new Endless();
+        public long served => ((Endless)body).served;
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken ct) =>
+            Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new StreamContent(body) });
+    }
+
+    [Fact]
+    public void An_endless_reply_stops_at_the_limit_with_its_own_error()
+    {
+        var handler = new EndlessHandler();
+        using var http = new HttpService(handler);
+        var (r, _, _) = Frames.SendInFrame(() => http.Get("http://example.invalid/stream"));
+        Frames.RunUntilDone(r);
+
+        Assert.Equal(200, r.statusCode);
+        Assert.StartsWith(HttpService.TooLargeError, r.error);
+        Assert.InRange(handler.served, HttpService.DefaultMaxBodyBytes, HttpService.DefaultMaxBodyBytes + 1024 * 1024);
+        Assert.True(Log.Contains("failed: " + HttpService.TooLargeError, LogLevel.Warning));
     }
 
     [Fact]

@@ -103,23 +103,34 @@ public class PlayerPrefsHelperTests : IDisposable
     }
 
     [Theory]
-    [InlineData("abc")]
-    [InlineData("1.5")]
-    [InlineData("99999999999")]
-    [InlineData("")]
-    public void A_stored_text_that_is_no_integer_is_a_format_error(string text)
+    [InlineData("abc", false)]
+    [InlineData("1.5", false)]
+    [InlineData("99999999999", false)]
+    [InlineData("", false)]
+    [InlineData("1,5", true)]
+    [InlineData("one", true)]
+    public void A_stored_text_that_is_no_number_answers_the_default_with_one_warning(string text, bool asFloat)
     {
         PlayerPrefsHelper.SetString("n", text);
-        Assert.Throws<FormatException>(() => PlayerPrefsHelper.GetInt("n", 3));
+
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(3f, asFloat ? PlayerPrefsHelper.GetFloat("n", 3) : PlayerPrefsHelper.GetInt("n", 3));
+
+        Assert.Single(Log.RecentLines(), l => l.level == LogLevel.Warning && l.text.Contains("'n' holds"));
+        Assert.Equal(text, PlayerPrefsHelper.GetString("n", "?")); // the stored text is left alone
     }
 
-    [Theory]
-    [InlineData("1,5")]
-    [InlineData("one")]
-    public void A_stored_text_that_is_no_float_is_a_format_error(string text)
+    [Fact]
+    public void A_huge_unreadable_value_is_quoted_short_and_a_new_bad_value_is_reported_again()
     {
-        PlayerPrefsHelper.SetString("n", text);
-        Assert.Throws<FormatException>(() => PlayerPrefsHelper.GetFloat("n", 3));
+        PlayerPrefsHelper.SetString("_WinCount_", new string('9', 1_000_000));
+        Assert.Equal(0, PlayerPrefsHelper.GetInt("_WinCount_", 0));
+        var line = Assert.Single(Log.RecentLines(), l => l.text.Contains("_WinCount_")).text;
+        Assert.True(line.Length < 200, $"{line.Length} characters");
+
+        PlayerPrefsHelper.SetString("_WinCount_", "abc");
+        Assert.Equal(0, PlayerPrefsHelper.GetInt("_WinCount_", 0));
+        Assert.Equal(2, Log.RecentLines().Count(l => l.text.Contains("_WinCount_")));
     }
 
     [Fact]
@@ -190,6 +201,91 @@ public class PlayerPrefsHelperTests : IDisposable
         var decoded = DictionaryJsonSerializer.LoadDictionary();
         Assert.Equal("quote \" slash \\ ctrl \u001f lone \ufffd end", decoded["a"]);
         Assert.Equal("", decoded["b"]);
+    }
+
+    // ---------- reading the local file back at start-up ----------
+
+    string FilePath => Path.Combine(_folder, "PlayerPrefs.json");
+
+    void SeedFile(byte[] bytes)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(FilePath, bytes);
+        Platform.Files = new DesktopDataFolder(_folder);
+    }
+
+    [Fact]
+    public void The_store_is_read_back_once_per_process_and_written_back_whole()
+    {
+        SeedFile(Encoding.UTF8.GetBytes("\uFEFF{\"orvel_sound\":\"0\",\"_WinCount_\":\"3\",\"was_intro\":\"1\"}"));
+
+        PlayerPrefsHelper.LoadLocal();
+        Assert.Equal(3, PlayerPrefsHelper.GetInt("_WinCount_", 0));
+        Assert.Equal(0, PlayerPrefsHelper.GetInt("orvel_sound", 1));
+
+        // A later start-up path in the same process keeps what changed since.
+        PlayerPrefsHelper.SetInt("_WinCount_", 4);
+        PlayerPrefsHelper.LoadLocal();
+        Assert.Equal(4, PlayerPrefsHelper.GetInt("_WinCount_", 0));
+
+        PlayerPrefsHelper.Save();
+        Assert.Equal("{\n  \"orvel_sound\": \"0\",\n  \"_WinCount_\": \"4\",\n  \"was_intro\": \"1\"\n}", File.ReadAllText(FilePath));
+        Assert.False(File.Exists(FilePath + ".bad"));
+    }
+
+    [Fact]
+    public void Without_a_file_the_store_is_left_as_it_is()
+    {
+        Platform.Files = new DesktopDataFolder(_folder);
+        PlayerPrefsHelper.SetInt("coins", 5);
+        PlayerPrefsHelper.LoadLocal();
+        Assert.Equal(5, PlayerPrefsHelper.GetInt("coins", 0));
+        Assert.False(Directory.Exists(_folder));
+    }
+
+    public static TheoryData<string, byte[]> UnusableFiles => new()
+    {
+        { "truncated", "{\"coins\":\"15"u8.ToArray() },
+        { "binary", [0x00, 0xFF, 0x13, 0x37, 0x89, 0x50, 0x4E, 0x47] },
+        { "null", "null"u8.ToArray() },
+        { "array", "[\"coins\",\"150\"]"u8.ToArray() },
+        { "number member", "{\"coins\":150}"u8.ToArray() },
+        { "object member", "{\"coins\":{\"v\":\"1\"}}"u8.ToArray() },
+        { "invalid utf-8 inside a string", [(byte)'{', (byte)'"', (byte)'k', (byte)'"', (byte)':', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)'}'] },
+        { "empty", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableFiles))]
+    public void A_file_that_is_not_the_store_is_kept_as_bad_and_never_overwritten_without_a_copy(string what, byte[] bytes)
+    {
+        SeedFile(bytes);
+
+        PlayerPrefsHelper.LoadLocal();
+
+        Assert.Empty(PlayerPrefsHelper.dic);
+        Assert.Equal(bytes, File.ReadAllBytes(FilePath + ".bad"));
+        Assert.True(Log.Contains("PlayerPrefs.json is not the store", LogLevel.Error), what);
+        Assert.True(Log.Contains("kept it as PlayerPrefs.json.bad", LogLevel.Error), what);
+
+        PlayerPrefsHelper.SetInt("coins", 1);
+        PlayerPrefsHelper.Save();
+        Assert.Equal(bytes, File.ReadAllBytes(FilePath + ".bad"));
+    }
+
+    [Fact]
+    public void A_file_over_the_size_limit_is_refused_unread_and_set_aside()
+    {
+        var big = new byte[DictionaryJsonSerializer.MaxFileBytes + 1];
+        Array.Fill(big, (byte)' ');
+        big[0] = (byte)'{'; big[^1] = (byte)'}';
+        SeedFile(big);
+
+        PlayerPrefsHelper.LoadLocal();
+
+        Assert.Empty(PlayerPrefsHelper.dic);
+        Assert.Equal(big.Length, new FileInfo(FilePath + ".bad").Length);
+        Assert.True(Log.Contains("over the limit", LogLevel.Error));
     }
 
     [Fact]

@@ -9,7 +9,13 @@ namespace Quillmoor.Tests.Foundation;
 sealed class InitCountingWallet : Upgrade.Neutral
 {
     public int inits;
-    public override void Init() => inits++;
+    /// <summary>The stored coins the wallet found when it was initialised.</summary>
+    public string? coinsAtInit;
+    public override void Init()
+    {
+        inits++;
+        coinsAtInit = PlayerPrefsHelper.GetString("coins", "absent");
+    }
 }
 
 /// <summary>A stored session whose log-in answers when the test says so, or never.</summary>
@@ -35,9 +41,10 @@ sealed class LogoRig : IDisposable
     public readonly InitCountingWallet wallet = new();
     public readonly Camera camera;
 
-    public LogoRig(int width = 1280, int height = 720, PlayerDataModel? session = null)
+    public LogoRig(int width = 1280, int height = 720, PlayerDataModel? session = null, string? savedStore = null)
     {
         host = new HeadlessHost(width: width, height: height);
+        if (savedStore != null) host.platform.files.files[DictionaryJsonSerializer.fileName] = savedStore;
         ContentSetup.RegisterAll();
         Upgrade.service = wallet;
         if (session != null) PlayerDataModel.Replace(session);
@@ -214,6 +221,15 @@ public class StartUpHandOverTests
         Assert.False(LogoLoader.isAutoLogin);
         Assert.Equal(1, rig.wallet.inits);
         Assert.NotNull(World.Find<HttpDataManager>());   // the client survives the load
+    }
+
+    [Fact]
+    public void The_saved_store_is_read_before_the_wallet_is_initialised_from_it()
+    {
+        using var rig = new LogoRig(savedStore: "{\"coins\":\"270\",\"was_intro\":\"1\"}");
+        Assert.Equal(1, PlayerPrefsHelper.GetInt("was_intro", 0));
+        Assert.True(rig.host.RunUntil(() => rig.onMenuScene, 400));
+        Assert.Equal("270", rig.wallet.coinsAtInit);
     }
 
     [Fact]
