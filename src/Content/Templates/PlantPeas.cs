@@ -65,15 +65,15 @@ public static class PlantPeas
         plant.upgradeEntity = UPGRADE_ENTITY.PEAS;
     });
 
-    /// <summary>Three pea icons under the plant and the reload circle over them.</summary>
-    static AmmoInfo Magazine(Transform plant)
+    /// <summary>The magazine icons under the plant (peas unless given) and the reload circle over them.</summary>
+    public static AmmoInfo Magazine(Transform plant, string kind = "pea", Texture? fullIcon = null, Texture? emptyIcon = null)
     {
         var root = new SceneObject("ammoInfo", plant);
         root.transform.localPosition = new Vector3(-0.55f, -0.7f, -0.05f);
         var quad = PlantMeshes.Centered("bullet");
 
-        var full = new Material("pea_bullet_full", PeaGunArt.BulletFull) { shared = true };
-        var empty = new Material("pea_bullet_empty", PeaGunArt.BulletEmpty) { shared = true };
+        var full = new Material(kind + "_bullet_full", fullIcon ?? PeaGunArt.BulletFull) { shared = true };
+        var empty = new Material(kind + "_bullet_empty", emptyIcon ?? PeaGunArt.BulletEmpty) { shared = true };
         var bullet = new SceneObject("bullet", root.transform);
         bullet.transform.localScale = new Vector3(0.28f, 0.28f, 1);
         bullet.AddComponent<MeshHolder>().mesh = quad;

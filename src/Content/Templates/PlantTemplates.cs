@@ -9,6 +9,10 @@ public static class PlantTemplates
     {
         var list = new Template?[(int)PLANT_TYPE.TOTAL];
         list[(int)PLANT_TYPE.PEAS] = PlantPeas.Template();
+        list[(int)PLANT_TYPE.SUNFLOWER_AG] = PlantSunflower.Template();
+        list[(int)PLANT_TYPE.TOMATO] = PlantTomato.Template();
+        list[(int)PLANT_TYPE.CUCUMBER] = PlantCucumber.Template();
+        list[(int)PLANT_TYPE.CORN] = PlantCorn.Template();
         return list;
     }
 }
