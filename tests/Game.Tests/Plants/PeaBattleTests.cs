@@ -71,7 +71,7 @@ public class PeaBattleTests
     }
 
     /// <summary>The living walker nearest the sacks.</summary>
-    static BaseEnemy? Nearest()
+    internal static BaseEnemy? Nearest()
     {
         BaseEnemy? best = null;
         foreach (var e in BaseEnemy.all)
@@ -81,7 +81,7 @@ public class PeaBattleTests
     }
 
     /// <summary>The active plant when it can fire, else another one that can.</summary>
-    static BasePlant? ReadyPlant()
+    internal static BasePlant? ReadyPlant()
     {
         var active = PlantControl.activePlant;
         if (active is { phase: PLANT_PHASE.IDLE }) return active;
