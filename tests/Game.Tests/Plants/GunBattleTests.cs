@@ -1,5 +1,3 @@
-using System.Numerics;
-using Quillmoor.Engine;
 using Quillmoor.Tests.Battle;
 
 namespace Quillmoor.Tests.Plants;
@@ -28,29 +26,7 @@ public class GunBattleTests
     {
         using var f = new BattleFixture(Infantry(kind));
         f.StartPlay();
-        var d = new PlantDriver(f);
-        int attacks = 0;
-        for (int frame = 0; frame < 60 * 300 && GameLogic.phase == GAME_PHASE.PLAY; frame++)
-        {
-            var target = PeaBattleTests.Nearest();
-            var plant = target == null ? null : PeaBattleTests.ReadyPlant();
-            if (target == null || plant == null)
-            {
-                f.host.Step();
-                continue;
-            }
-            if (PlantControl.activePlant != plant)
-            {
-                d.Down(new Vector2(plant.transform.position.X, plant.transform.position.Y));
-                f.host.Step();
-                d.Up();
-                f.host.Step();
-                continue;
-            }
-            var feet = target.transform.position;
-            d.AimAndFire(plant, new Vector2(feet.X - 0.15f, feet.Y + 0.5f * CONST.CELL_RADIUS), holdFrames: 12);
-            attacks++;
-        }
+        int attacks = PeaBattleTests.Play(f, 60 * 300);
         Assert.Equal(GAME_PHASE.END_LEVEL, GameLogic.phase);
         Assert.False(GameLogic.isLose);
         Assert.Equal(7, GameLogic.killEnemyCount);

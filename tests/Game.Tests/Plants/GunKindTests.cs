@@ -41,9 +41,9 @@ public sealed class GunKindTests
     static int Flying() => World.FindAll<BaseAmmo>().Count(a => a.sceneObject.activeInHierarchy);
 
     /// <summary>Aims at <paramref name="aim"/> and fires one attack; answers when the plant is back in idle or reloading.</summary>
-    static void Attack(BattleFixture f, BasePlant plant, Vector2 aim)
+    internal static void Attack(BattleFixture f, BasePlant plant, Vector2 aim)
     {
-        Assert.True(f.host.RunUntil(() => plant.phase == PLANT_PHASE.IDLE, 600));
+        Assert.True(f.host.RunUntil(() => plant.phase == PLANT_PHASE.IDLE, 900));
         plant.Aim(aim);
         Assert.True(f.host.RunUntil(() => plant.phase == PLANT_PHASE.AIM_LOOP, 60));
         plant.Shot();

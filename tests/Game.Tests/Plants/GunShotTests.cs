@@ -30,14 +30,7 @@ public sealed class GunShotTests
         return t;
     }
 
-    static void Fire(BattleFixture f, BasePlant plant, Vector2 aim)
-    {
-        Assert.True(f.host.RunUntil(() => plant.phase == PLANT_PHASE.IDLE, 900));
-        plant.Aim(aim);
-        Assert.True(f.host.RunUntil(() => plant.phase == PLANT_PHASE.AIM_LOOP, 60));
-        plant.Shot();
-        Assert.True(f.host.RunUntil(() => plant.phase is PLANT_PHASE.ATTACK_END or PLANT_PHASE.RELOAD_START or PLANT_PHASE.RELOAD_LOOP, 120));
-    }
+    static void Fire(BattleFixture f, BasePlant plant, Vector2 aim) => GunKindTests.Attack(f, plant, aim);
 
     static List<T> Shots<T>() where T : BaseAmmo => World.FindAll<T>();
 
