@@ -56,4 +56,45 @@ public static class PlantSounds
     public static AudioClip PumpkinCrush => Sounds.Get("pumpkin_crush", () => Synth.Mix(
         Synth.Tone(Wave.Sine, 110, 40, 0.4f, Envelope.Hit, 0.7f),
         Synth.Noise(0.3f, Envelope.Hit, 0.4f, smoothing: 0.5f, seed: 3)));
+
+    // ---------- the sunflower, tomato, cucumber and corn guns: a shot and an impact each ----------
+
+    /// <summary>A sharp tick of one machine-gun shot.</summary>
+    public static AudioClip SunflowerShot => Sounds.Get("sunflower_shot", () => Synth.Mix(
+        Synth.Tone(Wave.Square, 900, 500, 0.05f, Envelope.Hit, 0.25f),
+        Synth.Noise(0.03f, Envelope.Hit, 0.2f, smoothing: 0.3f)));
+
+    /// <summary>A small dry tap.</summary>
+    public static AudioClip SunflowerHit => Sounds.Get("sunflower_hit", () => Synth.Noise(0.04f, Envelope.Hit, 0.3f, smoothing: 0.6f, seed: 11));
+
+    /// <summary>A springy low thunk as the tomato is lobbed.</summary>
+    public static AudioClip TomatoShot => Sounds.Get("tomato_shot", () => Synth.Mix(
+        Synth.Tone(Wave.Sine, 180, 420, 0.16f, Envelope.Pluck, 0.5f),
+        Synth.Noise(0.06f, Envelope.Hit, 0.15f, smoothing: 0.8f)));
+
+    /// <summary>A wet splat.</summary>
+    public static AudioClip TomatoSplat => Sounds.Get("tomato_splat", () => Synth.Mix(
+        Synth.Noise(0.22f, new Envelope(0.002f, 0.06f, 0.35f, 0.12f), 0.55f, smoothing: 0.85f, seed: 13),
+        Synth.Tone(Wave.Sine, 160, 70, 0.15f, Envelope.Hit, 0.35f)));
+
+    /// <summary>A quick whoosh of a thrown cucumber.</summary>
+    public static AudioClip CucumberShot => Sounds.Get("cucumber_shot", () => Synth.Mix(
+        Synth.Tone(Wave.Triangle, 300, 700, 0.12f, Envelope.Pluck, 0.35f),
+        Synth.Noise(0.1f, Envelope.Hit, 0.2f, smoothing: 0.5f)));
+
+    /// <summary>A bubbling poison burst.</summary>
+    public static AudioClip CucumberBurst => Sounds.Get("cucumber_burst", () => Synth.Sequence(
+        (0, Synth.Noise(0.12f, Envelope.Hit, 0.45f, smoothing: 0.75f, seed: 17)),
+        (0.06f, Synth.Tone(Wave.Sine, 500, 260, 0.08f, Envelope.Pluck, 0.3f)),
+        (0.13f, Synth.Tone(Wave.Sine, 620, 300, 0.08f, Envelope.Pluck, 0.25f))));
+
+    /// <summary>A deep cannon boom.</summary>
+    public static AudioClip CornShot => Sounds.Get("corn_shot", () => Synth.Mix(
+        Synth.Tone(Wave.Sine, 140, 60, 0.3f, Envelope.Hit, 0.6f),
+        Synth.Noise(0.2f, Envelope.Hit, 0.35f, smoothing: 0.7f, seed: 19)));
+
+    /// <summary>A popping blast.</summary>
+    public static AudioClip CornBlast => Sounds.Get("corn_blast", () => Synth.Mix(
+        Synth.Noise(0.45f, new Envelope(0.002f, 0.1f, 0.4f, 0.25f), 0.65f, smoothing: 0.6f, seed: 23),
+        Synth.Tone(Wave.Sine, 90, 40, 0.4f, Envelope.Hit, 0.5f)));
 }

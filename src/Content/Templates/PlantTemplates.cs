@@ -12,6 +12,10 @@ public static class PlantTemplates
         list[(int)PLANT_TYPE.PUMPKIN] = PlantPumpkin.Template();
         list[(int)PLANT_TYPE.PEPPER] = PlantPepper.Template();
         list[(int)PLANT_TYPE.EGGPLANT] = PlantEggplant.Template();
+        list[(int)PLANT_TYPE.SUNFLOWER_AG] = PlantSunflower.Template();
+        list[(int)PLANT_TYPE.TOMATO] = PlantTomato.Template();
+        list[(int)PLANT_TYPE.CUCUMBER] = PlantCucumber.Template();
+        list[(int)PLANT_TYPE.CORN] = PlantCorn.Template();
         return list;
     }
 }

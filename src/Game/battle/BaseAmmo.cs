@@ -215,6 +215,14 @@ public class BaseAmmo : Behaviour
         return new Trell.Circle(new Vector2(p.X, p.Y), _damageRadius * CONST.CELL_RADIUS);
     }
 
+    /// <summary>Sounds at an impact, through the firing plant's source: the shot itself is gone by then.</summary>
+    public AudioClip? impactSound;
+
+    protected void PlayImpactSound()
+    {
+        if (impactSound != null && plant.Alive()) plant!.GetComponent<AudioSource>()?.PlayOneShot(impactSound);
+    }
+
     /// <summary>A hit effect; the base shows nothing.</summary>
     public virtual void Effect(Vector3 position) { }
 }

@@ -12,9 +12,6 @@ public class ContentTests
         Assert.Equal(CONST.LEVEL_COUNT, LevelTexts.Location(0).Length);
     }
 
-    // Kinds whose templates are still being built.
-    static readonly PLANT_TYPE[] Pending = { PLANT_TYPE.SUNFLOWER_AG, PLANT_TYPE.TOMATO, PLANT_TYPE.CUCUMBER, PLANT_TYPE.CORN };
-
     [Fact]
     public void Every_level_text_is_playable()
     {
@@ -27,7 +24,7 @@ public class ContentTests
             Assert.InRange(level.fog, 0, 2);
             // Every plant the level names stands in its slot.
             foreach (var p in level.plants)
-                if (p != PLANT_TYPE.NONE && !Pending.Contains(p))
+                if (p != PLANT_TYPE.NONE)
                     Assert.True(Prefabs.At(Prefabs.plantPrefabs, (int)p) != null, $"{name}: no template for {p}");
             Assert.True(level.plants.Any(p => p != PLANT_TYPE.NONE && Prefabs.At(Prefabs.plantPrefabs, (int)p) != null), $"{name}: no plant gun that exists");
             if (level.bossType != BOSS_TYPE.NONE && level.enemyLoopAppearances.Length > 0)

@@ -24,30 +24,7 @@ public class PeaBattleTests
     {
         using var f = new BattleFixture(Infantry);
         f.StartPlay();
-        var d = new PlantDriver(f);
-        int volleys = 0;
-        for (int frame = 0; frame < 60 * 240 && GameLogic.phase == GAME_PHASE.PLAY; frame++)
-        {
-            var target = Nearest();
-            var plant = target == null ? null : ReadyPlant();
-            if (target == null || plant == null)
-            {
-                f.host.Step();
-                continue;
-            }
-            if (PlantControl.activePlant != plant)
-            {
-                d.Down(new Vector2(plant.transform.position.X, plant.transform.position.Y));
-                f.host.Step();
-                d.Up();
-                f.host.Step();
-                continue;
-            }
-            // Aim at the middle of the walker's body, a little ahead of it.
-            var feet = target.transform.position;
-            d.AimAndFire(plant, new Vector2(feet.X - 0.15f, feet.Y + 0.5f * CONST.CELL_RADIUS), holdFrames: 12);
-            volleys++;
-        }
+        int volleys = Play(f, 60 * 240);
         Assert.Equal(GAME_PHASE.END_LEVEL, GameLogic.phase);
         Assert.False(GameLogic.isLose);
         Assert.Equal(7, GameLogic.killEnemyCount);
@@ -68,6 +45,36 @@ public class PeaBattleTests
         Assert.Equal(GAME_PHASE.END_LEVEL, GameLogic.phase);
         Assert.True(GameLogic.isLose);
         for (int i = 0; i < 3; i++) Assert.Equal(3, PlantControl.Plant(i)!.ammoCount);
+    }
+
+    /// <summary>A player who keeps aiming a ready plant at the walker nearest the sacks; answers the attacks made.</summary>
+    internal static int Play(BattleFixture f, int maxFrames)
+    {
+        var d = new PlantDriver(f);
+        int attacks = 0;
+        for (int frame = 0; frame < maxFrames && GameLogic.phase == GAME_PHASE.PLAY; frame++)
+        {
+            var target = Nearest();
+            var plant = target == null ? null : ReadyPlant();
+            if (target == null || plant == null)
+            {
+                f.host.Step();
+                continue;
+            }
+            if (PlantControl.activePlant != plant)
+            {
+                d.Down(new Vector2(plant.transform.position.X, plant.transform.position.Y));
+                f.host.Step();
+                d.Up();
+                f.host.Step();
+                continue;
+            }
+            // Aim at the middle of the walker's body, a little ahead of it.
+            var feet = target.transform.position;
+            d.AimAndFire(plant, new Vector2(feet.X - 0.15f, feet.Y + 0.5f * CONST.CELL_RADIUS), holdFrames: 12);
+            attacks++;
+        }
+        return attacks;
     }
 
     /// <summary>The living walker nearest the sacks.</summary>
