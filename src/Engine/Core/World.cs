@@ -35,6 +35,9 @@ public static class World
 
     public static readonly DrawList drawList = new();
 
+    /// <summary>False: the render passes build nothing that no one draws (a headless run); the UI still lays out.</summary>
+    public static bool buildsDrawList = true;
+
     /// <summary>Called with the finished draw list of each frame (the window draws it).</summary>
     public static Action<DrawList>? Present;
 
@@ -271,6 +274,7 @@ public static class World
         _buildDepth = 0;
         _fixedAccumulator = 0;
         drawList.Clear();
+        buildsDrawList = true;
         Present = null;
         SceneManager.Reset();
         Clock.Reset();
