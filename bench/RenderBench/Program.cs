@@ -79,7 +79,8 @@ static class Workload
 /// Opens the real window (on Xvfb when no display is set) at 1280×720 and draws moving sprites of four painted
 /// textures at random depths, uncapped, twice per round: through the game's window and renderer, and through a bare
 /// Raylib-cs loop drawing the same workload straight to the window. Rounds interleave the two, so both see the same
-/// machine; the ratio of their frame rates is the figure that counts.
+/// machine; the ratio of their frame rates is the figure that counts. Every run is a child process of this one on
+/// the same display.
 /// </summary>
 public static class Program
 {
@@ -87,13 +88,13 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length == 4 && args[0] == "--one") return One(args);
         int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var f) && f > 0 ? f : 600;
         int rounds = args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var r) && r > 0 ? r : 3;
         int[] counts = { 1000, 3000 };
 
         using var display = VirtualDisplay.Open();
         if (display.display == null) { Console.Error.WriteLine("no display: " + display.problem); return 2; }
-        display.UseInThisProcess();
         Console.WriteLine($"render bench: {string.Join(" and ", counts)} sprites at 1280x720, {frames} frames a run, {rounds} rounds, display {display.display}{(display.isOwnServer ? " (Xvfb)" : "")}");
 
         var ratios = counts.ToDictionary(c => c, _ => new List<double>());
@@ -106,9 +107,8 @@ public static class Program
                 double a = 0, g = 0;
                 for (int k = 0; k < 2; k++)
                 {
-                    if ((k == 0) == anchorFirst) a = BareAnchor.Run(count, frames, Warmup);
-                    else if ((g = RunGame(count, frames, out var alloc)) > 0)
-                        Console.WriteLine($"  round {round + 1}, {count} sprites: game allocates {alloc:0.0} bytes a frame");
+                    if ((k == 0) == anchorFirst) a = Child(display.display, "bare", count, frames);
+                    else g = Child(display.display, "game", count, frames);
                 }
                 if (a <= 0 || g <= 0) { Console.Error.WriteLine("window run failed"); return 1; }
                 ratios[count].Add(g / a);
@@ -118,6 +118,42 @@ public static class Program
         var summary = string.Join(" ", counts.Select(c => $"ratio{c} {Median(ratios[c]).ToString("0.000", CultureInfo.InvariantCulture)}"));
         Console.WriteLine(summary);
         return 0;
+    }
+
+    // Each run opens its window in a process of its own: opening a second GL window in one process is not
+    // reliable on software GL.
+    static double Child(string display, string what, int count, int frames)
+    {
+        var psi = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") psi.ArgumentList.Add(typeof(Program).Assembly.Location);
+        foreach (var a in new[] { "--one", what, count.ToString(CultureInfo.InvariantCulture), frames.ToString(CultureInfo.InvariantCulture) }) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        double fps = 0;
+        foreach (var line in output.Split('\n'))
+        {
+            if (line.StartsWith("fps ", StringComparison.Ordinal)) double.TryParse(line.AsSpan(4), NumberStyles.Float, CultureInfo.InvariantCulture, out fps);
+            else if (line.StartsWith("alloc ", StringComparison.Ordinal)) Console.WriteLine($"  {what} {count} sprites: allocates {line[6..].Trim()} bytes a frame");
+        }
+        if (p.ExitCode != 0 || fps <= 0) Console.Error.WriteLine($"{what} {count}: exit {p.ExitCode}\n{err.Result}");
+        return fps;
+    }
+
+    static int One(string[] args)
+    {
+        int count = int.Parse(args[2], CultureInfo.InvariantCulture), frames = int.Parse(args[3], CultureInfo.InvariantCulture);
+        double fps;
+        if (args[1] == "bare") fps = BareAnchor.Run(count, frames, Warmup);
+        else
+        {
+            fps = RunGame(count, frames, out var alloc);
+            Console.WriteLine($"alloc {alloc.ToString("0.0", CultureInfo.InvariantCulture)}");
+        }
+        Console.WriteLine($"fps {fps.ToString("R", CultureInfo.InvariantCulture)}");
+        return fps > 0 ? 0 : 1;
     }
 
     static double Median(List<double> values)
@@ -130,8 +166,7 @@ public static class Program
     /// <summary>Frames a second through the game's own window loop; 0 when the window failed.</summary>
     static double RunGame(int count, int frames, out double allocPerFrame)
     {
-        ProcessReset.Run();
-        Screen.width = 1280; Screen.height = 720;
+        Rng.Seed(1);
         string scene = $"bench_sprites_{count}";
         SceneManager.Register(900 + count, scene, _ => Workload.Build(count));
         int seen = 0;
