@@ -37,6 +37,9 @@ public static class World
 
     public static readonly DrawList drawList = new();
 
+    /// <summary>False: the render passes build nothing that no one draws (a headless run); the UI still lays out.</summary>
+    public static bool buildsDrawList = true;
+
     /// <summary>Called with the finished draw list of each frame (the window draws it).</summary>
     public static Action<DrawList>? present;
 
@@ -275,6 +278,7 @@ public static class World
         BuildPending.Clear();
         _fixedAccumulator = 0;
         drawList.Clear();
+        buildsDrawList = true;
         present = null;
         SceneManager.Reset();
         Clock.Reset();

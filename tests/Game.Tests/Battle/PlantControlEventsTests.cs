@@ -103,6 +103,7 @@ public sealed class PlantControlEventsTests : IDisposable
     public void Coin_texts_are_drawn_once_each_in_the_display_face_inside_a_dark_outline()
     {
         Start();
+        _f.host.buildsDrawList = true;
         PlantControl.Victory(10);
         _f.host.RunSeconds(0.5f);
         var drawn = World.drawList.commands.Where(c => c.kind == DrawKind.Text && c.text == "30").ToList();
