@@ -44,7 +44,11 @@ public static class Program
         var peas = new PeasAmmo[Shots];
         for (int i = 0; i < Shots; i++) peas[i] = template.Instantiate(Vector3.Zero, parent).GetComponent<PeasAmmo>()!;
         for (int i = 0; i < Shots; i++) Throw(peas[i], i, i);
-        // Warm up: first frames and the JIT's second tier.
+        // Warm up: first frames and the pictures painted for the first blast, word and points, away from the walkers.
+        var aside = new Vector3(-5, -5, 0);
+        Boom.Show(aside, CONST.CELL_RADIUS, 0, false, 0, false);
+        ComicsText.Appearance(new Vector2(aside.X, aside.Y), COMICS_TEXT.KABOOM);
+        PointText.Create(aside, "1000");
         for (int frame = 0; frame < 300; frame++)
         {
             for (int i = 0; i < Shots; i++) if (!peas[i].sceneObject.activeSelf) Throw(peas[i], i, frame + i);
@@ -71,8 +75,9 @@ public static class Program
             // are the battle's: they are measured with the frame they come in.
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
-            if (frame % BlastEvery == BlastEvery - 1 && Blast()) words++;
-            if (frame % PointTextEvery == PointTextEvery - 1 && PointText.Create(new Vector3(-3.2f, -1f, 0), "1000") != null) texts++;
+            var (word, text) = Extras(frame);
+            if (word) words++;
+            if (text) texts++;
             host.Step();
             samples[frame] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
@@ -101,6 +106,11 @@ public static class Program
         Console.WriteLine(string.Create(inv, $"burst of {Burst} walkers entering in one frame: {enter:0.00} ms to enter, {total:0.00} ms with the frame (goal: a few ms)"));
         return 0;
     }
+
+    /// <summary>The battle's own extras of a frame: now and then a blast with its word, a point text.</summary>
+    static (bool word, bool text) Extras(int frame) => (
+        frame % BlastEvery == BlastEvery - 1 && Blast(),
+        frame % PointTextEvery == PointTextEvery - 1 && PointText.Create(new Vector3(-3.2f, -1f, 0), "1000") != null);
 
     /// <summary>A blast at the walker nearest the sacks, as a tomato's: hurts and kills around it and shows its word.</summary>
     static bool Blast()
