@@ -160,8 +160,11 @@ public sealed class Transform
         _parent = null;
     }
 
+    // A clean transform has clean ancestors (its world matrix is made from theirs), so a dirty one has dirty
+    // descendants and the walk can stop there.
     void MarkDirty()
     {
+        if (_dirty) return;
         _dirty = true;
         for (int i = 0; i < childList.Count; i++) childList[i].MarkDirty();
     }

@@ -90,6 +90,12 @@ public abstract class BaseEnemy : Behaviour
 
     // ---------- lifecycle ----------
 
+    // The freeze look's particles, found once: the late update asks for them every frame.
+    ParticleEmitter? _freezeParticles;
+
+    ParticleEmitter? FreezeParticles() =>
+        _freezeParticles.Alive() && _freezeParticles!.sceneObject == freezeObject ? _freezeParticles : _freezeParticles = Emitter(freezeObject);
+
     protected override void OnCreate()
     {
         Add(this);
@@ -220,7 +226,7 @@ public abstract class BaseEnemy : Behaviour
             {
                 _currentAnimPos = _currentAnim >= 0 && _currentAnim < animName.Length ? anim.GetTime(animName[_currentAnim]) : 0;
                 anim.Stop();
-                var fx = Emitter(freezeObject);
+                var fx = FreezeParticles();
                 if (fx != null && fx.isPlaying) fx.Pause();
                 if (poisonEmitter.Alive() && poisonEmitter!.isPlaying) poisonEmitter.Pause();
             }
@@ -232,8 +238,7 @@ public abstract class BaseEnemy : Behaviour
             if (_currentAnim >= 0) PlayAnim(_currentAnim, _currentAnimPos, false);
             _currentAnimPos = -1;
         }
-        var freeze = Emitter(freezeObject);
-        if (freeze != null && _freezeTime > 0 && !freeze.isPlaying) freeze.Play();
+        if (_freezeTime > 0 && FreezeParticles() is { isPlaying: false } freeze) freeze.Play();
         if (_poisonTime > 0 && poisonEmitter.Alive() && poisonEmitter!.isPaused) poisonEmitter.Play();
         _time += Clock.frameTime * GetCoef();
         UpdateEffect(Clock.frameTime);
