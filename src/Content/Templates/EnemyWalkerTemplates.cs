@@ -78,6 +78,7 @@ public static class EnemyWalkerTemplates
     public static Template HeavyInfantry() => Walker("HeavyInfantry", Heavy_, o => o.AddComponent<HeavyInfantry>(),
         EnemySounds.HeavyAttack, HeavyClips());
 
+    // Walkers come and go by the hundred: a dead one's tree is built again for the next.
     static Template Walker(string name, Build b, Func<SceneObject, JumpEnemy> add, AudioClip attackSound, Clip[] clips) => new(name, o =>
     {
         var player = o.AddComponent<ClipPlayer>();
@@ -118,7 +119,8 @@ public static class EnemyWalkerTemplates
         walker.freezeDestroyObject = FreezeBreak(o.transform, height);
         (walker.poisonObject, walker.poisonEmitter) = PoisonLook(o.transform, height);
         walker._burnFX = BurnFlame(o.transform);
-    });
+        BaseEnemy.BuildAudio(o.transform);
+    }) { reuse = true };
 
     static SceneObject PartObject(string name, Transform parent, Mesh mesh, Material material, Vector3 at)
     {

@@ -43,7 +43,7 @@ public sealed partial class GameLogic : Behaviour
 
     public const string MENU_SCENE = "interface";
 
-    static GameLogic() => ProcessReset.Register(() => { _this = null; _levelLocationNumber = 0; });
+    static GameLogic() => ProcessReset.Register(() => { _this = null; _levelLocationNumber = 0; DeathLines.Clear(); });
 
     protected override void OnCreate()
     {
@@ -310,7 +310,16 @@ public sealed partial class GameLogic : Behaviour
         if (self == null) return;
         AddPoints(GetDeathPoints(enemyType), "DeathEnemy");
         self._killEnemyCount++;
-        Log.Info("DeathEnemy " + enemyType.Name);
+        Log.Info(DeathLine(enemyType));
+    }
+
+    // One log line per kill: its text is made once per kind.
+    static readonly Dictionary<Type, string> DeathLines = new();
+
+    static string DeathLine(Type enemyType)
+    {
+        if (!DeathLines.TryGetValue(enemyType, out var line)) DeathLines[enemyType] = line = "DeathEnemy " + enemyType.Name;
+        return line;
     }
 
     public static void DeKillEnemy(int value)
