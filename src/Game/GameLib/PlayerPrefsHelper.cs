@@ -12,7 +12,14 @@ public static class PlayerPrefsHelper
 {
     public static Dictionary<string, string> dic = NewStore();
 
-    static PlayerPrefsHelper() => ProcessReset.Register(() => dic = NewStore());
+    /// <summary>Raised once the whole store was replaced or emptied, for readers that cache stored values.</summary>
+    public static Action? onStoreReplaced;
+
+    static PlayerPrefsHelper() => ProcessReset.Register(() =>
+    {
+        dic = NewStore();
+        onStoreReplaced = null;
+    });
 
     static Dictionary<string, string> NewStore() => new(StringComparer.Ordinal);
 
@@ -48,7 +55,11 @@ public static class PlayerPrefsHelper
 
     public static void DeleteKey(string key) => dic.Remove(key);
 
-    public static void DeleteAll() => dic.Clear();
+    public static void DeleteAll()
+    {
+        dic.Clear();
+        onStoreReplaced?.Invoke();
+    }
 
     /// <summary>Writes "PlayerPrefs.json". A failed write is logged and the caller goes on.</summary>
     public static void Save() => DictionaryJsonSerializer.SaveDictionary(dic);
@@ -80,6 +91,7 @@ public static class PlayerPrefsHelper
             catch (Exception e) { Log.Error("---> 加载PlayerPrefs失败: " + e.Message); }
         }
         InitWallet();
+        onStoreReplaced?.Invoke();
     }
 
     static void InitWallet()

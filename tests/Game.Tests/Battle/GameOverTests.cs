@@ -65,7 +65,9 @@ public class GameOverTests
         using var f = Playing(-31);
         GameLogic.GameOver(true);
         Assert.Equal(0, Upgrade.GetCoins());
-        Assert.Equal(0, f.wallet.spent + f.wallet.given);
+        Assert.Equal(CONST.MAX_LIFE_COUNT, Upgrade.GetLifes());
+        Assert.Equal(0L, Upgrade.maxLifesTime.Ticks); // neither taken nor given back
+        Assert.False(Engine.Log.Contains("SpendLife"));
         f.host.RunSeconds(4.2f);
         Assert.Equal(1, PlayerPrefsHelper.GetInt("was_intro", 0));
     }
@@ -73,24 +75,35 @@ public class GameOverTests
     [Fact]
     public void Life_taken_at_a_short_loss_and_given_back_at_a_long_win()
     {
+        int full = CONST.MAX_LIFE_COUNT;
         using (var f = Playing())
         {
             GameLogic.ForceLose();
-            Assert.Equal((1, 0), (f.wallet.spent, f.wallet.given));
+            Assert.Equal(full - 1, Upgrade.GetLifes());
         }
         using (var f = Playing())
         {
             f.host.RunSeconds(10.1f);
-            Assert.Equal(1, f.wallet.spent);
+            Assert.Equal(full - 1, Upgrade.GetLifes());
             GameLogic.GameOver(true);
-            Assert.Equal((1, 1), (f.wallet.spent, f.wallet.given));
+            Assert.Equal(full, Upgrade.GetLifes());
         }
         using (var f = Playing())
         {
             f.host.RunSeconds(10.1f);
             GameLogic.ForceLose();
-            Assert.Equal((1, 0), (f.wallet.spent, f.wallet.given));
+            Assert.Equal(full - 1, Upgrade.GetLifes());
         }
+    }
+
+    [Fact]
+    public void The_intro_charges_no_life_in_play_either()
+    {
+        using var f = Playing(-31);
+        f.host.RunSeconds(10.1f);
+        Assert.False(GameLogic.lifeSpent);
+        Assert.Equal(0L, Upgrade.maxLifesTime.Ticks);
+        Assert.False(Engine.Log.Contains("SpendLife"));
     }
 
     [Fact]
