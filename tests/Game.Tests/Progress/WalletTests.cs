@@ -190,6 +190,17 @@ public class WalletTests : IDisposable
     }
 
     [Fact]
+    public void A_replaced_store_is_announced_after_the_wallet_has_loaded_from_it()
+    {
+        var seen = new List<int>();
+        PlayerPrefsHelper.onStoreReplaced += () => seen.Add(Upgrade.GetCoins());
+        PlayerPrefsHelper.LoadFromJson("{\"coins\":\"64\",\"medals\":\"2\"}");
+        PlayerPrefsHelper.LoadFromJson("not json");
+        PlayerPrefsHelper.DeleteAll();
+        Assert.Equal(new[] { 64, 64, 64 }, seen);
+    }
+
+    [Fact]
     public void Save_writes_the_keys_in_their_order_with_the_digest_last()
     {
         PlayerPrefsHelper.SetString("was_intro", "1");
