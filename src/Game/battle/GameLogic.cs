@@ -242,8 +242,11 @@ public sealed partial class GameLogic : Behaviour
         if (!_lifeSpent && _roundTime >= CONST.FREE_ROUND_TIME)
         {
             _lifeSpent = true;
-            if (!isIntro) Upgrade.SpendLife();
-            Log.Info("SpendLife");
+            if (!isIntro)
+            {
+                Upgrade.SpendLife();
+                Log.Info("SpendLife");
+            }
         }
         TimedReminders();
         if (_roundTime > CONST.TEMP_UPGRADE_TIME && Upgrade.tempUpgrade == (int)UPGRADE_ENTITY.ALL)

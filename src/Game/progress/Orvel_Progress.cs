@@ -25,6 +25,7 @@ public static class Orvel_Progress
         int GetLocationStars(int locationNumber);
         int GetStarCount();
         void SaveComplexityStatistic(bool win, int bags);
+        bool UnlockAchievement(ACHIEVEMENT achievement, float progress);
     }
 
     public static IService service { get; set; } = new Neutral();
@@ -57,6 +58,8 @@ public static class Orvel_Progress
     public static int GetLocationStars(int locationNumber) => service.GetLocationStars(locationNumber);
     public static int GetStarCount() => service.GetStarCount();
     public static void SaveComplexityStatistic(bool win, int bags) => service.SaveComplexityStatistic(win, bags);
+    /// <summary>Raises an achievement's progress (percent); answers whether it changed.</summary>
+    public static bool UnlockAchievement(ACHIEVEMENT achievement, float progress) => service.UnlockAchievement(achievement, progress);
 
     public class Neutral : IService
     {
@@ -75,5 +78,6 @@ public static class Orvel_Progress
         public virtual int GetLocationStars(int locationNumber) => 0;
         public virtual int GetStarCount() => 0;
         public virtual void SaveComplexityStatistic(bool win, int bags) { }
+        public virtual bool UnlockAchievement(ACHIEVEMENT achievement, float progress) => false;
     }
 }

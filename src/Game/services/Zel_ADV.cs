@@ -19,6 +19,9 @@ public class Zel_ADV : Behaviour
         Fail_buy = 8,
     }
 
+    /// <summary>The ad network's id of this device; empty, as there is no ad network.</summary>
+    public static string getDeviceID() => "";
+
     /// <summary>Shows the advert of a placement; returns at once.</summary>
     public static void ShowAdv(Adv_Type advevent) { }
 }

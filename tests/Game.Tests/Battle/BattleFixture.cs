@@ -4,14 +4,6 @@ using Quillmoor.Engine.Hosting;
 
 namespace Quillmoor.Tests.Battle;
 
-/// <summary>A wallet that counts lives taken and given back.</summary>
-sealed class CountingWallet : Upgrade.Neutral
-{
-    public int spent, given;
-    public override void SpendLife() => spent++;
-    public override void UnSpendLife(int count, bool fromVideo) => given += count;
-}
-
 /// <summary>A HUD that records what the battle asked of it.</summary>
 sealed class RecordingHud : GameMenu
 {
@@ -32,14 +24,12 @@ sealed class RecordingHud : GameMenu
 sealed class BattleFixture : IDisposable
 {
     public readonly HeadlessHost host;
-    public readonly CountingWallet wallet = new();
     public readonly RecordingHud hud;
 
     public BattleFixture(string? levelText, int battle = 0, int seed = 1)
     {
         host = new HeadlessHost(seed);
         ContentSetup.RegisterAll();
-        Upgrade.service = wallet;
         GameLogic.levelLocationNumber = battle;
         host.Start(BattleScene.Name);
         var levels = World.Find<AllLevels>(true)!;

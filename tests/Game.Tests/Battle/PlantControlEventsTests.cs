@@ -178,16 +178,11 @@ public sealed class PlantControlEventsTests : IDisposable
     [Fact]
     public void With_the_damage_artifact_a_pea_gun_reloads_in_two_loops_and_hits_harder()
     {
-        Upgrade.service = new ArtifactWallet();
+        Upgrade.AddDamage();
         Start();
         var plant = (Peas)PlantControl.Plant(0)!;
         Assert.Equal(2, plant.param.reloadLoopCount);
         var pea = (PeasAmmo)Content.AmmoPeas.Template().Instantiate(Vector3.Zero).GetComponent<BaseAmmo>()!;
         Assert.Equal(CONST.PEAS_DAMAGE + CONST.PEAS_ADD_DAMAGE, pea._damage, 4);
-    }
-
-    sealed class ArtifactWallet : Upgrade.Neutral
-    {
-        public override bool IsAddDamage() => true;
     }
 }
