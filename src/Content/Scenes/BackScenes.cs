@@ -71,5 +71,8 @@ public static class BackScenes
             drift.amplitude = d.amplitude;
             drift.period = d.period;
         }
+
+        // A fly crosses the top of every battle early on; tapped, it dives at a walker.
+        DropTemplates.Fly().Instantiate();
     }
 }

@@ -32,6 +32,7 @@ public static class BattleScene
         prefabs._plantPrefabs = PlantTemplates.All();
         prefabs._boom = BoomSheets.Templates();
         prefabs._mat = PlantMarkers.AimDotMaterial();
+        prefabs._aeroPrafab = DropTemplates.Parachutes();
 
         var levels = root.AddComponent<AllLevels>();
         LevelTexts.Fill(levels);
@@ -49,6 +50,9 @@ public static class BattleScene
         var plantsObject = new SceneObject("PlantControl", root.transform);
         var plants = plantsObject.AddComponent<PlantControl>();
         PlantMarkers.Attach(plants, root.transform);
+        plants.rockAmmo = DropTemplates.Rock();
+
+        new SceneObject("Bonuses", root.transform).AddComponent<Bonuses>();
 
         var hud = new SceneObject("GameMenu", root.transform);
         var menu = hud.AddComponent<GameMenu>();
