@@ -33,6 +33,7 @@ public static class BattleScene
         prefabs._boom = BoomSheets.Templates();
         prefabs._mat = PlantMarkers.AimDotMaterial();
         prefabs._slow = SlowEffect.Template();
+        prefabs._aeroPrafab = DropTemplates.Parachutes();
 
         var levels = root.AddComponent<AllLevels>();
         LevelTexts.Fill(levels);
@@ -50,6 +51,9 @@ public static class BattleScene
         var plantsObject = new SceneObject("PlantControl", root.transform);
         var plants = plantsObject.AddComponent<PlantControl>();
         PlantMarkers.Attach(plants, root.transform);
+        plants.rockAmmo = DropTemplates.Rock();
+
+        new SceneObject("Bonuses", root.transform).AddComponent<Bonuses>();
 
         var hud = new SceneObject("GameMenu", root.transform);
         var menu = hud.AddComponent<GameMenu>();

@@ -127,7 +127,8 @@ public static class BattleTemplates
         null, new("Captain", o => Boss<Captain>(o, BossArt.Captain)), null, null, King(), null,
     };
 
-    static Template Effect(string name, Engine.Color tint, float size, float life, float grow, AudioClip? sound = null) => new(name, o =>
+    /// <summary>A bold puff of the shared puff picture, tinted, growing and fading; its sound plays as it appears.</summary>
+    internal static Template Effect(string name, Engine.Color tint, float size, float life, float grow, AudioClip? sound = null) => new(name, o =>
     {
         o.transform.localScale = new Vector3(size, size, 1);
         var tex = BattleEffectArt.Puff;
@@ -152,8 +153,8 @@ public static class BattleTemplates
         Effect("seed_refill", new Engine.Color(0.55f, 0.95f, 0.35f), 0.6f, 0.5f, 1.8f, BattleSounds.SeedBack),
         Effect("seed_lost", new Engine.Color(1f, 0.55f, 0.2f), 0.7f, 0.45f, 1.7f, BattleSounds.SeedLost),
         Effect("plant_land", new Engine.Color(0.85f, 0.7f, 0.5f), 0.8f, 0.4f, 1.5f),
-        Effect("box_break", new Engine.Color(0.9f, 0.75f, 0.45f), 0.8f, 0.4f, 1.8f),
-        Effect("big_blast", new Engine.Color(1f, 0.6f, 0.15f), 1.6f, 0.55f, 2.0f),
+        Effect("box_break", new Engine.Color(0.9f, 0.75f, 0.45f), 0.8f, 0.4f, 1.8f, DropSounds.BoxBurst),
+        Effect("big_blast", new Engine.Color(1f, 0.6f, 0.15f), 1.6f, 0.55f, 2.0f, DropSounds.BombBurst),
         Effect("stone_break", new Engine.Color(0.65f, 0.65f, 0.7f), 0.8f, 0.45f, 1.7f),
         Effect("stone_land", new Engine.Color(0.7f, 0.6f, 0.5f), 1.0f, 0.4f, 1.6f),
     };
