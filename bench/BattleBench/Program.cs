@@ -88,7 +88,7 @@ public static class Program
             if (GameLogic.phase != GAME_PHASE.PLAY) { if (_step >= 0) _host.TouchUp(); _step = -1; return; }
             if (_step < 0)
             {
-                var plant = PlantControl.Plant(0);
+                var plant = PlantControl.activePlant;
                 var target = Nearest();
                 if (plant == null || target == null) return;
                 var p = plant.transform.position;
