@@ -165,11 +165,17 @@ public class ApplicationStatistics : Singleton<ApplicationStatistics>
         string column = win ? "WinCount" : "LoseCount";
         Execute("INSERT OR IGNORE INTO " + nameof(TABLE.LEVELS) + " (Level) VALUES (@id);"
             + "UPDATE " + nameof(TABLE.LEVELS) + " SET " + column + " = " + column + " + 1 WHERE Level = @id", Id(number));
-        if (!win) return;
+        // The service would take the power-ups of a won battle; none is there to take them.
+        if (win) UsedSpecNames();
+    }
+
+    /// <summary>The names of the power-ups used in this battle, each followed by a blank.</summary>
+    public static string UsedSpecNames()
+    {
         string used = "";
         for (int i = 0; i < _specCount.Count; i++)
             if (_specCount[i] > 0) used += _specNames[i] + " ";
-        _ = used;
+        return used;
     }
 
     public static void WinLevel(int number, bool passAll, int fertelizerCount, int starForLevel, int starForLocation, int starTotal) =>
