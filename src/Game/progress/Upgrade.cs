@@ -304,9 +304,10 @@ public static partial class Upgrade
         }
         EnsureLoaded();
         _values[entity] = Math.Clamp(value, MinLevel, MaxLevel);
+        // Stored levels only: the temporary upgrade and the intro's loan of level 3 complete nothing.
         int top = 0;
         for (int e = 0; e <= (int)UPGRADE_ENTITY.PEPPER; e++)
-            if (GetValue(e) > 1) top++;
+            if (_values[e] > 1) top++;
         Orvel_Progress.UnlockAchievement(ACHIEVEMENT.POLKAN, top * 100f / 6f);
         SaveValues();
     }

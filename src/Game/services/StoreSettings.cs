@@ -29,6 +29,8 @@ public static class StoreSettings
     public static string adColonyAppId = "", adColonyZoneId = "";
     public static string googlePlayId = "";
     public static string tapjoyAppId = "", tapjoyAppSecret = "";
+    /// <summary>The outside game service's achievement ids by ACHIEVEMENT (32 when configured); none by default.</summary>
+    public static string[] gameServiceAchievementIds = Array.Empty<string>();
 
     static class Defaults
     {

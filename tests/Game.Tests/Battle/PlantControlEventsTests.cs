@@ -20,7 +20,6 @@ public sealed class PlantControlEventsTests : IDisposable
 {
     const float Dt = 1f / 60;
     readonly BattleFixture _f;
-    readonly RecordingProgress _progress = new();
     static readonly Template Dummy = new("dummy", o => o.AddComponent<DummyShot>());
 
     public PlantControlEventsTests()
@@ -34,7 +33,6 @@ public sealed class PlantControlEventsTests : IDisposable
     PlantControl Start()
     {
         _f.StartPlay();
-        Orvel_Progress.service = _progress;
         var c = PlantControl._this!;
         c.rockAmmo = Dummy;
         c.bombAmmo = Dummy;
@@ -127,7 +125,7 @@ public sealed class PlantControlEventsTests : IDisposable
         _f.host.Run(120);
         Assert.Equal(6, DummyShot.Thrown.Count);
         Assert.False(Bonuses.canShake);
-        Assert.Single(_progress.inc, a => a == ACHIEVEMENT.EARTHQUAKE);
+        Assert.Equal(1, AchievementCounts.Of(ACHIEVEMENT.EARTHQUAKE));
         for (int i = 0; i < 6; i++)
         {
             var (at, v, time) = DummyShot.Thrown[i];

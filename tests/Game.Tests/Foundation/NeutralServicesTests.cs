@@ -76,7 +76,7 @@ public class NeutralServicesTests : IDisposable
         Assert.Equal((50, 50), (Upgrade.GetCoins(), balance));
 
         Assert.Equal(0, Orvel_Progress.complexity);
-        Assert.False(Orvel_Progress.AddPoints(20000));
+        Assert.Equal(0, Orvel_Progress.GetStarCount());
         Assert.False(Discount.Add(false, 0));
         Assert.False(Review_Orvel.MustShow(3));
         Assert.Equal(7, Discount.prices.Length);

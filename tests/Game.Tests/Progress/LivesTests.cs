@@ -52,13 +52,13 @@ public class LivesTests : IDisposable
     {
         Upgrade.UnSpendLife(1, true);
         Assert.Equal(clock.utcNow, Upgrade.maxLifesTime);
-        Assert.True(Log.Contains("Restore_lifes Video"));
+        Assert.True(AnalyticsLines.Contains("Restore_lifes Video"));
 
         Upgrade.SpendLife();
         Upgrade.SpendLife();
         Upgrade.SetMaxLifes();
         Assert.Equal((5, 0, clock.utcNow), (Upgrade.GetLifes(), Upgrade.GetNextSeconds(), Upgrade.maxLifesTime));
-        Assert.True(Log.Contains("Restore_lifes Coins"));
+        Assert.True(AnalyticsLines.Contains("Restore_lifes Coins"));
     }
 
     [Fact]

@@ -5,21 +5,6 @@ using Quillmoor.Engine.Hosting;
 
 namespace Quillmoor.Tests.Progress;
 
-/// <summary>A progress store with a chosen star count and level points that records achievement reports.</summary>
-sealed class ScriptedProgress : Orvel_Progress.Neutral
-{
-    public int stars;
-    public readonly Dictionary<(int, int), int> points = new();
-    public readonly List<(ACHIEVEMENT, float)> reports = new();
-    public override int GetStarCount() => stars;
-    public override int GetLevelPoints(int locationNumber, int levelNumber) => points.GetValueOrDefault((locationNumber, levelNumber));
-    public override bool UnlockAchievement(ACHIEVEMENT achievement, float progress)
-    {
-        reports.Add((achievement, progress));
-        return true;
-    }
-}
-
 public class WalletTests : IDisposable
 {
     const string Fresh = "-1*-1*-1*0-2*0*-1*-1*-1*-1*-1*-1*-1*-1*False*0000000000*";
@@ -32,11 +17,9 @@ public class WalletTests : IDisposable
     };
 
     readonly HeadlessHost _host = new();
-    readonly ScriptedProgress _progress = new();
 
     public WalletTests()
     {
-        Orvel_Progress.service = _progress;
         GameLogic.levelLocationNumber = 0;
     }
 
@@ -49,6 +32,18 @@ public class WalletTests : IDisposable
         foreach (var (k, v) in entries) PlayerPrefsHelper.SetString(k, v);
     }
     int FileWrites => _host.platform.files.writeCount;
+
+    /// <summary>Best points that make exactly <paramref name="stars"/> stars over the three locations.</summary>
+    static void GiveStars(int stars)
+    {
+        for (int n = 0; n < 3 * CONST.LEVEL_COUNT && stars > 0; n++)
+        {
+            int s = Math.Min(stars, 3);
+            PlayerPrefsHelper.SetInt("points_" + n / CONST.LEVEL_COUNT + "_" + n % CONST.LEVEL_COUNT, CONST.STAR_PRICE[n / CONST.LEVEL_COUNT, n % CONST.LEVEL_COUNT, s - 1]);
+            stars -= s;
+        }
+        Assert.Equal(0, stars);
+    }
 
     // ---------- loading ----------
 
@@ -298,13 +293,13 @@ public class WalletTests : IDisposable
     [Fact]
     public void The_seventh_plant_at_level_three_reports_more_than_a_whole_polkan()
     {
+        // Six plants reached level 3 in a store this progress never saw (a cloud copy); the seventh reports 7 / 6.
+        Store(("medals", "2"));
+        for (int e = 0; e < 6; e++) Store(("upgrade_" + (UPGRADE_ENTITY)e, "2"));
         Upgrade.Init();
-        for (int e = 0; e < 6; e++) Upgrade.SetValue(e, 2);
         Upgrade.SetValue(UPGRADE_ENTITY.PEPPER, 2);
-        var (achievement, progress) = _progress.reports[^1];
-        Assert.Equal(ACHIEVEMENT.POLKAN, achievement);
-        Assert.Equal(116.67f, progress, 2);
-        Assert.Equal(100f / 6, _progress.reports[0].Item2, 3);
+        Assert.Equal(116.67f, Orvel_Progress.GetAchievementProgress((int)ACHIEVEMENT.POLKAN), 2);
+        Assert.Equal(new[] { ACHIEVEMENT.POLKAN }, Orvel_Progress.newAchievements);
     }
 
     [Fact]
@@ -326,11 +321,11 @@ public class WalletTests : IDisposable
     public void Stars_open_the_farther_location_first()
     {
         Upgrade.Init();
-        _progress.stars = 140;
+        GiveStars(140);
         Upgrade.CheckUnlock();
         Assert.True(Upgrade.WasLocationUnlocked(1) && Upgrade.WasLocationUnlocked(2));
-        var lines = Log.RecentLines().FindAll(l => l.text.StartsWith("Open_location", StringComparison.Ordinal));
-        Assert.Equal(new[] { "Open_location Stars 3", "Open_location Stars 2" }, lines.ConvertAll(l => l.text));
+        var lines = AnalyticsLines.All().FindAll(l => l.StartsWith("Open_location", StringComparison.Ordinal));
+        Assert.Equal(new[] { "Open_location Stars 3", "Open_location Stars 2" }, lines);
     }
 
     [Theory]
@@ -340,7 +335,7 @@ public class WalletTests : IDisposable
     public void Location_1_opens_at_60_stars(int stars, bool open)
     {
         Upgrade.Init();
-        _progress.stars = stars;
+        GiveStars(stars);
         Upgrade.CheckUnlock();
         Assert.Equal((open, false), (Upgrade.WasLocationUnlocked(1), Upgrade.WasLocationUnlocked(2)));
     }
@@ -352,8 +347,8 @@ public class WalletTests : IDisposable
         Assert.Equal(1, Upgrade.UnlockNextLocation(false));
         Assert.Equal(2, Upgrade.UnlockNextLocation(true));
         Assert.Equal(2, Upgrade.UnlockNextLocation(true));
-        Assert.True(Log.Contains("Open_location Coins 2"));
-        Assert.Equal(2, Log.RecentLines().FindAll(l => l.text == "Open_location Stars 3").Count);
+        Assert.True(AnalyticsLines.Contains("Open_location Coins 2"));
+        Assert.Equal(2, AnalyticsLines.All().FindAll(l => l == "Open_location Stars 3").Count);
     }
 
     // ---------- badges ----------
@@ -381,8 +376,8 @@ public class WalletTests : IDisposable
         Upgrade.Init();
         Upgrade.SetValue(UPGRADE_ENTITY.CORN, 1);
         Assert.Equal(1, Upgrade.GetSaleCount());            // double coins not owned
-        _progress.points[(0, 2)] = 20000;
-        _progress.points[(0, 16)] = 100;
+        PlayerPrefsHelper.SetInt("points_0_2", 20000);
+        PlayerPrefsHelper.SetInt("points_0_16", 100);
         GameLogic.levelLocationNumber = 12;
         Assert.Equal(1 + 2 + 1, Upgrade.GetSaleCount());
         Assert.Equal(2, Upgrade.GetShopEnabledPlantCount(CONST.PRICE_PLANT[7]));   // corn and all plants; the artifact costs more
