@@ -45,7 +45,7 @@ public static class AirArt
         {
             // A crest of three feathers.
             for (int i = 0; i < 3; i++)
-                using (var f = ShapeKit.Leaf(92 + 8 * i, 32, 42, 14, -70 + 22 * i)) ShapeKit.Paint(c, f, Palette.Shade(col, -0.2f), 4, highlight: false);
+                using (var f = ShapeKit.Leaf(92 + 8 * i, 32, 42, 14, 60 + 22 * i)) ShapeKit.Paint(c, f, Palette.Shade(col, -0.2f), 4, highlight: false);
         }
     });
 
@@ -121,8 +121,8 @@ public static class AirArt
     {
         const float o = 8;
         var hull = Palette.Carrot;
-        using (var fin = ShapeKit.Leaf(330, 108, 90, 40, -60)) ShapeKit.Paint(c, fin, Palette.Leaf, o);
-        using (var fin2 = ShapeKit.Leaf(330, 108, 80, 34, -100)) ShapeKit.Paint(c, fin2, Palette.LeafDark, o);
+        using (var fin = ShapeKit.Leaf(330, 108, 90, 40, 60)) ShapeKit.Paint(c, fin, Palette.Leaf, o);
+        using (var fin2 = ShapeKit.Leaf(330, 108, 80, 34, 100)) ShapeKit.Paint(c, fin2, Palette.LeafDark, o);
         using (var body = new SKPath())
         {
             body.MoveTo(40, 100);
@@ -134,7 +134,7 @@ public static class AirArt
         using (var wing = ShapeKit.RoundRect(110, 118, 210, 36, 18)) ShapeKit.Paint(c, wing, Palette.Leaf, o);
         using (var carrot = ShapeKit.Polygon(new SKPoint(230, 92), new SKPoint(290, 104), new SKPoint(230, 116))) ShapeKit.Flat(c, carrot, Palette.Shade(hull, -0.25f), 4);
         using (var pilot = ShapeKit.Circle(178, 66, 28)) ShapeKit.Paint(c, pilot, Palette.Carrot, 6);
-        using (var tuft = ShapeKit.Leaf(182, 40, 34, 14, -80)) ShapeKit.Paint(c, tuft, Palette.Leaf, 4, highlight: false);
+        using (var tuft = ShapeKit.Leaf(182, 40, 34, 14, 80)) ShapeKit.Paint(c, tuft, Palette.Leaf, 4, highlight: false);
         ShapeKit.Eye(c, 166, 62, 8, -0.5f, 0);
         using (var smile = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, StrokeCap = SKStrokeCap.Round, Color = Palette.Outline })
             c.DrawArc(new SKRect(152, 64, 176, 84), 20, 120, false, smile);
@@ -196,7 +196,7 @@ public static class AirArt
                 break;
             default:
                 using (var p = ShapeKit.Ellipse(64, 64, 20, 40)) ShapeKit.Paint(c, p, Palette.Corn, 5);
-                using (var l = ShapeKit.Leaf(54, 104, 50, 18, -110)) ShapeKit.Paint(c, l, Palette.Leaf, 4, highlight: false);
+                using (var l = ShapeKit.Leaf(54, 104, 50, 18, 120)) ShapeKit.Paint(c, l, Palette.Leaf, 4, highlight: false);
                 break;
         }
     }

@@ -129,7 +129,7 @@ public static class CarrotArt
     static void PaintTuft(SKCanvas c)
     {
         for (int i = 0; i < 3; i++)
-            using (var leaf = ShapeKit.Leaf(80, 136, 110 - 12 * Math.Abs(i - 1), 34, -120 + 30 * i)) ShapeKit.Paint(c, leaf, i == 1 ? Palette.Leaf : Palette.LeafDark, 6);
+            using (var leaf = ShapeKit.Leaf(80, 136, 110 - 12 * Math.Abs(i - 1), 34, 60 + 30 * i)) ShapeKit.Paint(c, leaf, i == 1 ? Palette.Leaf : Palette.LeafDark, 6);
     }
 
     /// <summary>The bomb's lit fuse where the leaves would be.</summary>

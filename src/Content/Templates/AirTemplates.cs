@@ -58,7 +58,7 @@ public static class AirTemplates
         }
         c.Turn(WingFront, front.ToArray());
         c.Turn(WingBack, back.ToArray());
-        c.Position(BirdPath, (0, new Vector3(0, 0.12f, 0)), (length / 2, new Vector3(0, 0.12f + lift, 0)), (length, new Vector3(0, 0.12f, 0)));
+        c.Position(BirdPath, (0, Vector3.Zero), (length / 2, new Vector3(0, lift, 0)), (length, Vector3.Zero));
         c.Turn(BirdPath, spin == 0 ? new[] { (0f, 0f) } : new[] { (0f, 0f), (length, spin) });
         c.Alpha(BirdPath + "/Body", (0, 1));
         return c;
@@ -81,7 +81,7 @@ public static class AirTemplates
             .Turn(BirdPath, (0, 0), (DEATH, 200))
             .Turn(WingFront, (0, 60), (DEATH, 90))
             .Turn(WingBack, (0, 50), (DEATH, 80))
-            .Position(BirdPath, (0, new Vector3(0, 0.12f, 0)))
+            .Position(BirdPath, (0, Vector3.Zero))
             .Alpha(BirdPath + "/Body", (0, 1), (0.5f, 1), (DEATH, 0));
         list.Add(death);
         return list.ToArray();
@@ -92,7 +92,7 @@ public static class AirTemplates
         .Turn(WingFront, (0, 70), (length / 2, 80), (length, 70))
         .Turn(WingBack, (0, 60), (length / 2, 70), (length, 60))
         .Turn(BirdPath, (0, 0))
-        .Position(BirdPath, (0, new Vector3(0, 0.12f, 0)))
+        .Position(BirdPath, (0, Vector3.Zero))
         .Alpha(BirdPath + "/Body", (0, 1));
 
     // ---------- planes ----------
@@ -152,14 +152,14 @@ public static class AirTemplates
 
     static Clip[] PlaneClips() => new[]
     {
-        Smoke(Spin(new Clip("mov", 0.6f).Position(PlanePath, (0, new Vector3(0, 0.3f, 0)), (0.3f, new Vector3(0, 0.33f, 0)), (0.6f, new Vector3(0, 0.3f, 0)))
+        Smoke(Spin(new Clip("mov", 0.6f).Position(PlanePath, (0, Vector3.Zero), (0.3f, new Vector3(0, 0.03f, 0)), (0.6f, Vector3.Zero))
             .Turn(PlanePath, (0, 0)), 0.6f, 8), false, 0.6f),
         // The hatch opens: the plane bucks as the soldier drops.
-        Smoke(Spin(new Clip("at", 0.5f).Position(PlanePath, (0, new Vector3(0, 0.3f, 0)), (0.15f, new Vector3(0, 0.38f, 0)), (0.5f, new Vector3(0, 0.3f, 0)))
+        Smoke(Spin(new Clip("at", 0.5f).Position(PlanePath, (0, Vector3.Zero), (0.15f, new Vector3(0, 0.08f, 0)), (0.5f, Vector3.Zero))
             .Turn(PlanePath, (0, 0), (0.15f, -6), (0.5f, 0)), 0.5f, 8), false, 0.5f),
-        Smoke(Spin(new Clip("death", 0.4f).Position(PlanePath, (0, new Vector3(0, 0.3f, 0)), (0.1f, new Vector3(0.03f, 0.32f, 0)), (0.2f, new Vector3(-0.03f, 0.28f, 0)), (0.4f, new Vector3(0, 0.3f, 0)))
+        Smoke(Spin(new Clip("death", 0.4f).Position(PlanePath, (0, Vector3.Zero), (0.1f, new Vector3(0.03f, 0.02f, 0)), (0.2f, new Vector3(-0.03f, -0.02f, 0)), (0.4f, Vector3.Zero))
             .Turn(PlanePath, (0, 0), (0.4f, 12)), 0.4f, 2), true, 0.4f),
-        Smoke(Spin(new Clip("death_loop", 0.6f).Position(PlanePath, (0, new Vector3(0, 0.3f, 0)))
+        Smoke(Spin(new Clip("death_loop", 0.6f).Position(PlanePath, (0, Vector3.Zero))
             .Turn(PlanePath, (0, 12), (0.3f, 18), (0.6f, 12)), 0.6f, 2), true, 0.6f),
     };
 
