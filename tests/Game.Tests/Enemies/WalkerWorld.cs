@@ -26,7 +26,7 @@ sealed class WalkerWorld : IDisposable
 
     public const string SingleShelf = "4 4 5";
 
-    public WalkerWorld(string shelves = SingleShelf, int seed = 1, string extra = "")
+    public WalkerWorld(string shelves = SingleShelf, int seed = 1, string extra = "", float frameTime = 1f / 60f)
     {
         battle = new BattleFixture($"""
             PLANTS
@@ -37,7 +37,7 @@ sealed class WalkerWorld : IDisposable
             WAVE 1000
             WAVE 0
             {extra}
-            """, seed: seed);
+            """, seed: seed, frameTime: frameTime);
         Orvel_Progress.service = progress;
         battle.StartPlay();
     }
