@@ -118,6 +118,17 @@ public static class BattleTemplates
         var list = new Template?[29];
         list[(int)ENEMY_TYPE.INFANTRY] = EnemyWalkerTemplates.Infantry();
         list[(int)ENEMY_TYPE.HEAVY_INFANTRY] = EnemyWalkerTemplates.HeavyInfantry();
+        // Flyers, the friendly carrots and the vegetable box (6 bomber, 9 carrier, 21 box: the spawner's slots).
+        list[(int)ENEMY_TYPE.PILOT] = AirTemplates.Pilot();
+        list[(int)ENEMY_TYPE.GRIMWING] = AirTemplates.Grimwing();
+        list[(int)ENEMY_TYPE.INTELLIGENT] = AirTemplates.Intelligent();
+        list[(int)ENEMY_TYPE.ELUSIVE] = AirTemplates.Elusive();
+        list[(int)ENEMY_TYPE.STURDY_FELLOW] = AirTemplates.SturdyFellow();
+        list[6] = AirTemplates.CarrotBomber();
+        list[(int)ENEMY_TYPE.CARROT] = CarrotTemplates.Carrot();
+        list[9] = CarrotTemplates.CarrotBox();
+        list[(int)ENEMY_TYPE.CARROT_BOMB] = CarrotTemplates.CarrotBomb();
+        list[21] = AirTemplates.VegetableBox();
         return list;
     }
 

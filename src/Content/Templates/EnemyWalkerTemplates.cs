@@ -16,10 +16,10 @@ public static class EnemyWalkerTemplates
     public const float INFANTRY_ATTACK = 0.9f, HEAVY_ATTACK = 0.5f, HEAVY_ATTACK_LOOP = 0.9f;
     public const float DEATH = 0.45f, DEATH_LOOP = 0.6f;
 
-    const string Body = "Body", Torso = "Body/Torso", Head = "Body/Torso/Head";
-    const string ArmFront = "Body/Torso/ArmFront", ArmBack = "Body/Torso/ArmBack";
-    const string LegFront = "Body/LegFront", LegBack = "Body/LegBack";
-    const string Chute = "Body/Chute", Grenade = "Body/Torso/ArmFront/Grenade";
+    internal const string Body = "Body", Torso = "Body/Torso", Head = "Body/Torso/Head";
+    internal const string ArmFront = "Body/Torso/ArmFront", ArmBack = "Body/Torso/ArmBack";
+    internal const string LegFront = "Body/LegFront", LegBack = "Body/LegBack";
+    internal const string Chute = "Body/Chute", Grenade = "Body/Torso/ArmFront/Grenade";
     static readonly string[] Turning = { Body, Torso, Head, ArmFront, ArmBack, LegFront, LegBack };
 
     /// <summary>Arms reach forward from the shoulder at rest, the way a zombie shambles.</summary>
@@ -122,7 +122,7 @@ public static class EnemyWalkerTemplates
         BaseEnemy.BuildAudio(o.transform);
     }) { reuse = true };
 
-    static SceneObject PartObject(string name, Transform parent, Mesh mesh, Material material, Vector3 at)
+    internal static SceneObject PartObject(string name, Transform parent, Mesh mesh, Material material, Vector3 at)
     {
         var o = new SceneObject(name, parent);
         o.transform.localPosition = at;
@@ -131,7 +131,7 @@ public static class EnemyWalkerTemplates
         return o;
     }
 
-    static SpriteRenderer Picture(string name, Transform parent, Texture texture, float width, Vector3 at, Vector2 pivot)
+    internal static SpriteRenderer Picture(string name, Transform parent, Texture texture, float width, Vector3 at, Vector2 pivot)
     {
         var o = new SceneObject(name, parent);
         o.transform.localPosition = at;
@@ -143,7 +143,7 @@ public static class EnemyWalkerTemplates
     // ---------- looks ----------
 
     /// <summary>Purple goo round the feet and a dizzy ring of stars over the head.</summary>
-    static SceneObject SlowLook(Transform parent, float height)
+    internal static SceneObject SlowLook(Transform parent, float height)
     {
         var o = new SceneObject("Slowdown", parent);
         Picture("Goo", o.transform, EnemyArt.SlowGoo, 0.62f, new Vector3(0, 0.02f, -0.02f), new Vector2(0.5f, 0.45f));
@@ -155,7 +155,7 @@ public static class EnemyWalkerTemplates
     }
 
     /// <summary>Snowflakes swirl and a crust of ice covers the body while frozen.</summary>
-    static SceneObject FreezeLook(Transform parent, float height)
+    internal static SceneObject FreezeLook(Transform parent, float height)
     {
         var o = new SceneObject("Freeze", parent);
         o.transform.localPosition = new Vector3(0, height * 0.5f, -0.03f);
@@ -177,7 +177,7 @@ public static class EnemyWalkerTemplates
     }
 
     /// <summary>Shards of ice burst off when a freeze runs out.</summary>
-    static SceneObject FreezeBreak(Transform parent, float height)
+    internal static SceneObject FreezeBreak(Transform parent, float height)
     {
         var o = new SceneObject("FreezeDestroy", parent);
         o.transform.localPosition = new Vector3(0, height * 0.5f, -0.03f);
@@ -200,7 +200,7 @@ public static class EnemyWalkerTemplates
     }
 
     /// <summary>Green bubbles rise out of a poison cloud.</summary>
-    static (SceneObject, ParticleEmitter) PoisonLook(Transform parent, float height)
+    internal static (SceneObject, ParticleEmitter) PoisonLook(Transform parent, float height)
     {
         var o = new SceneObject("Poison", parent);
         o.transform.localPosition = new Vector3(0, height * 0.45f, -0.025f);
@@ -223,7 +223,7 @@ public static class EnemyWalkerTemplates
     }
 
     /// <summary>The flame of a burning death; it stays behind when the walker goes and removes itself.</summary>
-    static ParticleEmitter BurnFlame(Transform parent)
+    internal static ParticleEmitter BurnFlame(Transform parent)
     {
         var o = new SceneObject("BurnFX", parent);
         var e = o.AddComponent<ParticleEmitter>();
@@ -248,9 +248,9 @@ public static class EnemyWalkerTemplates
 
     // ---------- clips ----------
 
-    static string Name(JUMP_ENEMY_ANIM a) => JumpEnemy._animName[(int)a];
+    internal static string Name(JUMP_ENEMY_ANIM a) => JumpEnemy._animName[(int)a];
 
-    static (string, (float, float)[]) T(string path, params (float t, float deg)[] keys) => (path, keys);
+    internal static (string, (float, float)[]) T(string path, params (float t, float deg)[] keys) => (path, keys);
 
     static Clip[] InfantryClips() => new[]
     {
@@ -289,7 +289,7 @@ public static class EnemyWalkerTemplates
         Death(), DeathLoop(),
     };
 
-    static Clip LandLoop() => Pose(Name(JUMP_ENEMY_ANIM.LAND_LOOP), LAND_LOOP, new[]
+    internal static Clip LandLoop() => Pose(Name(JUMP_ENEMY_ANIM.LAND_LOOP), LAND_LOOP, new[]
         {
             T(Body, (0f, -5f), (LAND_LOOP / 2, 5f), (LAND_LOOP, -5f)),
             T(ArmFront, (0f, -100f)),
@@ -299,7 +299,7 @@ public static class EnemyWalkerTemplates
         },
         chute: new[] { (0f, 1f) });
 
-    static Clip LandEnd() => Pose(Name(JUMP_ENEMY_ANIM.LAND_END), LAND_END, new[]
+    internal static Clip LandEnd() => Pose(Name(JUMP_ENEMY_ANIM.LAND_END), LAND_END, new[]
         {
             T(ArmFront, (0f, -100f), (LAND_END, 0f)),
             T(ArmBack, (0f, -95f), (LAND_END, 0f)),
@@ -308,7 +308,7 @@ public static class EnemyWalkerTemplates
         chute: new[] { (0f, 1f), (0.2f, 0f) });
 
     /// <summary>Half a cell: one shambling stride, the legs swinging and the head lolling.</summary>
-    static Clip Move() => Pose(Name(JUMP_ENEMY_ANIM.MOVE), MOVE, new[]
+    internal static Clip Move(string? name = null) => Pose(name ?? Name(JUMP_ENEMY_ANIM.MOVE), MOVE, new[]
         {
             T(LegFront, (0f, -22f), (0.5f, 22f), (1f, -22f)),
             T(LegBack, (0f, 22f), (0.5f, -22f), (1f, 22f)),
@@ -319,7 +319,7 @@ public static class EnemyWalkerTemplates
         },
         move: new[] { (0f, Vector3.Zero), (0.25f, new Vector3(0, 0.025f, 0)), (0.5f, Vector3.Zero), (0.75f, new Vector3(0, 0.025f, 0)), (1f, Vector3.Zero) });
 
-    static Clip JumpStart() => Pose(Name(JUMP_ENEMY_ANIM.JUMP_START), JUMP_START, new[]
+    internal static Clip JumpStart(string? name = null) => Pose(name ?? Name(JUMP_ENEMY_ANIM.JUMP_START), JUMP_START, new[]
         {
             T(Torso, (0f, 6f), (JUMP_START, 18f)),
             T(ArmFront, (0f, 0f), (JUMP_START, 35f)),
@@ -327,7 +327,7 @@ public static class EnemyWalkerTemplates
         },
         scale: new[] { (0f, Vector3.One), (JUMP_START, new Vector3(1.1f, 0.82f, 1)) });
 
-    static Clip JumpClip() => Pose(Name(JUMP_ENEMY_ANIM.JUMP), JUMP, new[]
+    internal static Clip JumpClip(string? name = null) => Pose(name ?? Name(JUMP_ENEMY_ANIM.JUMP), JUMP, new[]
         {
             T(Torso, (0f, 18f), (JUMP, 10f)),
             T(ArmFront, (0f, 35f), (0.15f, -60f), (JUMP, -40f)),
@@ -337,7 +337,7 @@ public static class EnemyWalkerTemplates
         },
         scale: new[] { (0f, new Vector3(0.9f, 1.15f, 1)), (0.25f, Vector3.One) });
 
-    static Clip JumpEnd() => Pose(Name(JUMP_ENEMY_ANIM.JUMP_END), JUMP_END, new[]
+    internal static Clip JumpEnd(string? name = null) => Pose(name ?? Name(JUMP_ENEMY_ANIM.JUMP_END), JUMP_END, new[]
         {
             T(Torso, (0f, 12f), (JUMP_END, 6f)),
             T(ArmFront, (0f, -40f), (JUMP_END, 0f)),
@@ -346,7 +346,7 @@ public static class EnemyWalkerTemplates
         scale: new[] { (0f, new Vector3(1.15f, 0.8f, 1)), (JUMP_END, Vector3.One) });
 
     /// <summary>Knocked over backwards.</summary>
-    static Clip Death() => Pose(Name(JUMP_ENEMY_ANIM.DEATH_START), DEATH, new[]
+    internal static Clip Death() => Pose(Name(JUMP_ENEMY_ANIM.DEATH_START), DEATH, new[]
         {
             T(Body, (0f, 0f), (DEATH, -80f)),
             T(Head, (0f, 0f), (DEATH, -25f)),
@@ -357,7 +357,7 @@ public static class EnemyWalkerTemplates
         move: new[] { (0f, Vector3.Zero), (DEATH, new Vector3(0, 0.2f, 0)) });
 
     /// <summary>Tumbling down off the field.</summary>
-    static Clip DeathLoop() => Pose(Name(JUMP_ENEMY_ANIM.DEATH_LOOP), DEATH_LOOP, new[]
+    internal static Clip DeathLoop() => Pose(Name(JUMP_ENEMY_ANIM.DEATH_LOOP), DEATH_LOOP, new[]
         {
             T(Body, (0f, -80f), (DEATH_LOOP, -440f)),
             T(Head, (0f, -25f)),
@@ -372,7 +372,7 @@ public static class EnemyWalkerTemplates
     /// (degrees added to their rest) and the others hold their rest; the body holds its place and size, and the
     /// parachute and the grenade stay hidden, unless keys are given for them.
     /// </summary>
-    static Clip Pose(string name, float length, (string path, (float t, float deg)[] keys)[] turns,
+    internal static Clip Pose(string name, float length, (string path, (float t, float deg)[] keys)[] turns,
         (float, Vector3)[]? move = null, (float, Vector3)[]? scale = null, (float, float)[]? chute = null, (float, float)[]? grenade = null)
     {
         var c = new Clip(name, length);

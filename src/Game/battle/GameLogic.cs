@@ -301,6 +301,12 @@ public sealed partial class GameLogic : Behaviour
         [typeof(PlateEnemy)] = CONST.PLATE_DEATH_POINTS,
         [typeof(Captain)] = CONST.CAPTAIN_DEATH_POINTS,
         [typeof(CarrotBox)] = -CONST.CARROT_DEATH_POINTS,
+        [typeof(Carrot)] = -CONST.CARROT_DEATH_POINTS,
+        [typeof(Pilot)] = CONST.PILOT_DEATH_POINTS,
+        [typeof(Grimwing)] = CONST.GRIMWING_DEATH_POINTS,
+        [typeof(Intelligent)] = CONST.INTELLIGENT_DEATH_POINTS,
+        [typeof(Elusive)] = CONST.ELUSIVE_DEATH_POINTS,
+        [typeof(SturdyFellow)] = CONST.STURDLY_FELLOW_DEATH_POINTS,
     };
 
     /// <summary>Points of a kill of the given class; 0 for classes without a row.</summary>

@@ -26,9 +26,9 @@ sealed class BattleFixture : IDisposable
     public readonly HeadlessHost host;
     public readonly RecordingHud hud;
 
-    public BattleFixture(string? levelText, int battle = 0, int seed = 1)
+    public BattleFixture(string? levelText, int battle = 0, int seed = 1, float frameTime = 1f / 60f)
     {
-        host = new HeadlessHost(seed);
+        host = new HeadlessHost(seed, frameTime);
         ContentSetup.RegisterAll();
         GameLogic.levelLocationNumber = battle;
         host.Start(BattleScene.Name);

@@ -19,6 +19,14 @@ public class TemplateContractTests
     {
         [typeof(Infantry)] = WalkerSecondSet.Append("at_loop").ToArray(),
         [typeof(HeavyInfantry)] = WalkerSecondSet,
+        // The friendly carrots never raid a sack; only the bomb leaps at the boss, only the carrier carries.
+        [typeof(Carrot)] = WalkerSecondSet.Append("at").Append("at_loop").ToArray(),
+        [typeof(CarrotBombNew)] = WalkerSecondSet.Append("at_loop").ToArray(),
+        [typeof(CarrotBox)] = WalkerSecondSet.Except(new[] { "mov2", "jump_start2", "jump2", "jump_end2" }).Append("at").Append("at_loop").ToArray(),
+        // Only the sturdy bird hovers; it has no loop-the-loop.
+        [typeof(Intelligent)] = new[] { "spc_start", "spc_loop", "spc_end" },
+        [typeof(Elusive)] = new[] { "spc_start", "spc_loop", "spc_end" },
+        [typeof(SturdyFellow)] = new[] { "mov2" },
     };
 
     /// <summary>The clips a built object's classes ask for that its clip player lacks, and left-out entries that stand.</summary>

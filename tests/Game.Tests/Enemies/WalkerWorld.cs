@@ -14,7 +14,7 @@ sealed class WalkerWorld : IDisposable
 
     public const string SingleShelf = "4 4 5";
 
-    public WalkerWorld(string shelves = SingleShelf, int seed = 1, string extra = "")
+    public WalkerWorld(string shelves = SingleShelf, int seed = 1, string extra = "", float frameTime = 1f / 60f)
     {
         battle = new BattleFixture($"""
             PLANTS
@@ -25,7 +25,7 @@ sealed class WalkerWorld : IDisposable
             WAVE 1000
             WAVE 0
             {extra}
-            """, seed: seed);
+            """, seed: seed, frameTime: frameTime);
         battle.StartPlay();
     }
 
