@@ -33,6 +33,9 @@ public static class BattleScene
         prefabs._boom = BoomSheets.Templates();
         prefabs._mat = PlantMarkers.AimDotMaterial();
         prefabs._slow = SlowEffect.Template();
+        prefabs._goodPilotBase = FriendlyPlanes.Planes();
+        // The frog spits the pickup of the box parachutes once that template is in the scene.
+        prefabs._frog = FrogTemplate.Template(bonusPrefab: null);
 
         var levels = root.AddComponent<AllLevels>();
         LevelTexts.Fill(levels);
@@ -46,9 +49,11 @@ public static class BattleScene
         var enemies = spawner.AddComponent<Enemies>();
         enemies.sounds = BattleSounds.Spawner();
         enemies.attack = BattleTemplates.WaveAlarm(root.transform);
+        enemies.frogPrefab = prefabs._frog;
 
         var plantsObject = new SceneObject("PlantControl", root.transform);
         var plants = plantsObject.AddComponent<PlantControl>();
+        plants.bombAmmo = FriendlyPlanes.AirstrikeBomb();
         PlantMarkers.Attach(plants, root.transform);
 
         var hud = new SceneObject("GameMenu", root.transform);

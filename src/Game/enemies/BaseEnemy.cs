@@ -419,13 +419,5 @@ public abstract class BaseEnemy : Behaviour
         source.Play();
     }
 
-    public void AddAudio()
-    {
-        var o = new SceneObject("Sound", transform);
-        o.transform.localPosition = Vector3.Zero;
-        _audio = o.AddComponent<ZeroZed>();
-        var source = o.AddComponent<AudioSource>();
-        source.maxDistance = 20;
-        source.rolloff = AudioRolloff.Linear;
-    }
+    public void AddAudio() => _audio = ZeroZed.AddSound(transform);
 }

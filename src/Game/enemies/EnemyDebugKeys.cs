@@ -60,6 +60,7 @@ public sealed class EnemyDebugKeys : Behaviour
                 BubleText.Create(new System.Numerics.Vector3(1.5f, 0.6f, 0), _word % 5, 2.5f);
                 PointText.Create(new System.Numerics.Vector3(-3.2f, -1f, 0), "1000");
                 break;
+            default: PlantDebugKeys.Press(key); break;
         }
     }
 
