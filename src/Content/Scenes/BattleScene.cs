@@ -34,6 +34,8 @@ public static class BattleScene
         prefabs._mat = PlantMarkers.AimDotMaterial();
         prefabs._slow = SlowEffect.Template();
         prefabs._aeroPrafab = DropTemplates.Parachutes();
+        prefabs._goodPilotBase = FriendlyPlanes.Planes();
+        prefabs._frog = FrogTemplate.Template(bonusPrefab: DropTemplates.Bonus());
 
         var levels = root.AddComponent<AllLevels>();
         LevelTexts.Fill(levels);
@@ -47,9 +49,11 @@ public static class BattleScene
         var enemies = spawner.AddComponent<Enemies>();
         enemies.sounds = BattleSounds.Spawner();
         enemies.attack = BattleTemplates.WaveAlarm(root.transform);
+        enemies.frogPrefab = prefabs._frog;
 
         var plantsObject = new SceneObject("PlantControl", root.transform);
         var plants = plantsObject.AddComponent<PlantControl>();
+        plants.bombAmmo = FriendlyPlanes.AirstrikeBomb();
         PlantMarkers.Attach(plants, root.transform);
         plants.rockAmmo = DropTemplates.Rock();
 

@@ -40,7 +40,7 @@ public static class AirTemplates
         b.freezeObject = FreezeLook(o.transform, height);
         b.freezeDestroyObject = FreezeBreak(o.transform, height);
         (b.poisonObject, b.poisonEmitter) = PoisonLook(o.transform, height);
-        BaseEnemy.BuildAudio(o.transform);
+        ZeroZed.AddSound(o.transform);
         if (sturdy) new SceneObject("Click", o.transform).AddComponent<SturdlyFellowClick>().bird = b;
     }) { reuse = true };
 
@@ -123,7 +123,7 @@ public static class AirTemplates
         e.freezeObject = FreezeLook(o.transform, height);
         e.freezeDestroyObject = FreezeBreak(o.transform, height);
         (e.poisonObject, e.poisonEmitter) = PoisonLook(o.transform, height);
-        BaseEnemy.BuildAudio(o.transform);
+        ZeroZed.AddSound(o.transform);
     }) { reuse = reuse };
 
     static Clip Spin(Clip c, float length, int blades)
@@ -182,6 +182,6 @@ public static class AirTemplates
         box.AddComponent<MeshRenderer>().sharedMaterial = new Material("aero_box", AirArt.BoxSheet) { textureScale = new Vector2(AeroEnemy.SHEET_TILE, AeroEnemy.SHEET_TILE) };
         var e = o.AddComponent<AeroEnemy>();
         e.box = box.transform;
-        BaseEnemy.BuildAudio(o.transform);
+        ZeroZed.AddSound(o.transform);
     });
 }

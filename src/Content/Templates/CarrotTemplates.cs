@@ -161,7 +161,7 @@ public static class CarrotTemplates
         walker.freezeDestroyObject = FreezeBreak(o.transform, height);
         (walker.poisonObject, walker.poisonEmitter) = PoisonLook(o.transform, height);
         walker._burnFX = BurnFlame(o.transform);
-        BaseEnemy.BuildAudio(o.transform);
+        ZeroZed.AddSound(o.transform);
     }
 
     static Clip[] WalkClips(params Clip[] more)

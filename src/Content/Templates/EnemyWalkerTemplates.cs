@@ -119,7 +119,7 @@ public static class EnemyWalkerTemplates
         walker.freezeDestroyObject = FreezeBreak(o.transform, height);
         (walker.poisonObject, walker.poisonEmitter) = PoisonLook(o.transform, height);
         walker._burnFX = BurnFlame(o.transform);
-        BaseEnemy.BuildAudio(o.transform);
+        ZeroZed.AddSound(o.transform);
     }) { reuse = true };
 
     internal static SceneObject PartObject(string name, Transform parent, Mesh mesh, Material material, Vector3 at)

@@ -441,21 +441,6 @@ public abstract class BaseEnemy : Behaviour
                 _audio = built;
                 return;
             }
-        _audio = BuildAudio(t);
-    }
-
-    /// <summary>
-    /// The sound source below an enemy. A template builds it for a kind it reuses, so the tree keeps its shape from
-    /// one life to the next.
-    /// </summary>
-    public static ZeroZed BuildAudio(Transform parent)
-    {
-        var o = new SceneObject("Sound", parent);
-        o.transform.localPosition = Vector3.Zero;
-        var zero = o.AddComponent<ZeroZed>();
-        var source = o.AddComponent<AudioSource>();
-        source.maxDistance = 20;
-        source.rolloff = AudioRolloff.Linear;
-        return zero;
+        _audio = ZeroZed.AddSound(t);
     }
 }
