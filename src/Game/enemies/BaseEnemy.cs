@@ -265,7 +265,7 @@ public abstract class BaseEnemy : Behaviour
         for (int i = 0; i < smrAdd.Length; i++) ShiftToDamaged(smrAdd[i]);
     }
 
-    static void ShiftToDamaged(MeshRenderer? r)
+    protected static void ShiftToDamaged(MeshRenderer? r)
     {
         var holder = r.Alive() ? r!.holder : null;
         var mesh = holder?.mesh;
