@@ -118,6 +118,13 @@ public static class BattleTemplates
         var list = new Template?[29];
         list[(int)ENEMY_TYPE.INFANTRY] = EnemyWalkerTemplates.Infantry();
         list[(int)ENEMY_TYPE.HEAVY_INFANTRY] = EnemyWalkerTemplates.HeavyInfantry();
+        list[(int)ENEMY_TYPE.KAMIKAZE] = EnemyWalkerTemplates.Kamikaze();
+        list[(int)ENEMY_TYPE.GRAVEDIGGER] = EnemyWalkerTemplates.Gravedigger();
+        list[(int)ENEMY_TYPE.PYROTECHNIST] = EnemyWalkerTemplates.Pyrotechnist();
+        list[(int)ENEMY_TYPE.SENIOR_GRAVEDIGGER] = EnemyWalkerTemplates.SeniorGravedigger();
+        list[(int)ENEMY_TYPE.GLIVER] = EnemyWalkerTemplates.Gliver();
+        list[(int)ENEMY_TYPE.GORILLA] = EnemyWalkerTemplates.Gorilla();
+        list[(int)ENEMY_TYPE.GORILLA_BIG] = EnemyWalkerTemplates.BigGorilla();
         return list;
     }
 

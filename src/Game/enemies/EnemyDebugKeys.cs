@@ -5,7 +5,8 @@ namespace Quillmoor;
 /// <summary>
 /// Development keys for a battle opened from the desktop program: K kills the first walker that can be hit, B burns
 /// it, H hurts it to half health; F freezes, L slows and P poisons every enemy; N sends in a heavy infantryman; W shows
-/// a hit word, a bubble and a points text.
+/// a hit word, a bubble and a points text. The special kinds come in with Z kamikaze, X gravedigger, C senior
+/// gravedigger, V Gliver, Y pyrotechnist, U gorilla, I big gorilla; O lights every fuse and T taps every burning one.
 /// Nothing in the game adds this; the desktop program does, for battles opened with --battle. A schedule such as
 /// "600:N 900:F" presses keys at given frames, for repeatable screenshots.
 /// </summary>
@@ -41,7 +42,7 @@ public sealed class EnemyDebugKeys : Behaviour
             if (Input.GetKeyDown(k)) Press(k);
     }
 
-    static readonly Key[] Keys = { Key.K, Key.B, Key.H, Key.F, Key.L, Key.P, Key.N, Key.W };
+    static readonly Key[] Keys = { Key.K, Key.B, Key.H, Key.F, Key.L, Key.P, Key.N, Key.W, Key.Z, Key.X, Key.C, Key.V, Key.Y, Key.U, Key.I, Key.O, Key.T };
     int _word;
 
     public void Press(Key key)
@@ -54,12 +55,42 @@ public sealed class EnemyDebugKeys : Behaviour
             case Key.F: Log.Info($"enemy keys: {BaseEnemy.FreezeAll()} frozen"); break;
             case Key.L: Log.Info($"enemy keys: {BaseEnemy.SlowdownAll()} slowed"); break;
             case Key.P: BaseEnemy.PoisonAll(); break;
-            case Key.N: Enemies._this?.NewEnemy(ENEMY_TYPE.HEAVY_INFANTRY, 1)?.Appearance(); break;
+            case Key.N: Send(ENEMY_TYPE.HEAVY_INFANTRY); break;
+            case Key.Z: Send(ENEMY_TYPE.KAMIKAZE); break;
+            case Key.X: Send(ENEMY_TYPE.GRAVEDIGGER); break;
+            case Key.C: Send(ENEMY_TYPE.SENIOR_GRAVEDIGGER); break;
+            case Key.V: Send(ENEMY_TYPE.GLIVER); break;
+            case Key.Y: Send(ENEMY_TYPE.PYROTECHNIST); break;
+            case Key.U: Send(ENEMY_TYPE.GORILLA); break;
+            case Key.I: Send(ENEMY_TYPE.GORILLA_BIG); break;
+            case Key.O: Fuses(light: true); break;
+            case Key.T: Fuses(light: false); break;
             case Key.W:
                 ComicsText.Appearance(new System.Numerics.Vector2(-1.5f, 1.2f), (COMICS_TEXT)(_word++ % (int)COMICS_TEXT.ALL));
                 BubleText.Create(new System.Numerics.Vector3(1.5f, 0.6f, 0), _word % 5, 2.5f);
                 PointText.Create(new System.Numerics.Vector3(-3.2f, -1f, 0), "1000");
                 break;
+        }
+    }
+
+    static void Send(ENEMY_TYPE type) => Enemies._this?.NewEnemy(type, 1)?.Appearance();
+
+    /// <summary>Lights every fuse at once, or presses every burning one where it is.</summary>
+    static void Fuses(bool light)
+    {
+        var all = InputElementBase.all;
+        int n = all.Count;
+        for (int i = 0; i < n && i < all.Count; i++)
+        {
+            switch (all[i])
+            {
+                case KamikazeWick k when light: if (k.time > 0) k.time = 0.01f; break;
+                case PyrotechnistWick p when light: if (p.pyrotechnist != null && p.pyrotechnist.wickTime > 0) p.pyrotechnist.wickTime = 0.01f; break;
+                case KamikazeWick or PyrotechnistWick when !light:
+                    var at = all[i] is KamikazeWick kw && kw.center != null ? kw.center.position : all[i].transform.position;
+                    all[i].Press(new System.Numerics.Vector2(at.X, at.Y));
+                    break;
+            }
         }
     }
 
