@@ -28,7 +28,7 @@ public static partial class EnemyWalkerTemplates
         var legFront = PartObject("LegFront", body.transform, b.leg, b.material, new Vector3(-0.03f, hip, -0.004f));
         var torso = PartObject("Torso", body.transform, b.torso, b.material, new Vector3(0, hip - 20 * b.unit, 0));
         var armBack = PartObject("ArmBack", torso.transform, b.arm, b.material, b.Px(30, 110) + new Vector3(0, 0, 0.008f));
-        var head = PartObject("Head", torso.transform, b.head, b.material, b.Px(-20, 150) + new Vector3(0, 0, -0.004f));
+        var head = PartObject("Head", torso.transform, b.head, b.material, b.Px(-20, 118) + new Vector3(0, 0, -0.004f));
         var armFront = PartObject("ArmFront", torso.transform, b.arm, b.material, b.Px(-30, 106) + new Vector3(0, 0, -0.008f));
         armBack.transform.localEulerAngles = new Vector3(0, 0, -20);
         armFront.transform.localEulerAngles = new Vector3(0, 0, -10);

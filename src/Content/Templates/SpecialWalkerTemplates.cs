@@ -212,8 +212,9 @@ public static partial class EnemyWalkerTemplates
         var pivot = new Vector2(32, 160);
         var carried = ItemPart("Item", rig, SpecialEnemyArt.Rocket, pivot, b.Px(26, 60) + new Vector3(0, 0, 0.015f),
             new Material("rocket_carried", b.texture) { color = new Engine.Color(0.5f, 0.5f, 0.5f, 1) });
+        // Big enough to read over the shoulder.
         carried.transform.localEulerAngles = new Vector3(0, 0, 24);
-        carried.transform.localScale = new Vector3(0.8f, 0.8f, 1);
+        carried.transform.localScale = new Vector3(1.1f, 1.1f, 1);
         var fuse = FuseSpark("Fuse", carried.transform, b.Px(0, -8) + new Vector3(0, 0, -0.01f), 0.14f);
         var sparks = fuse.sceneObject.AddComponent<ParticleEmitter>();
         sparks.playOnEnable = false;
