@@ -132,6 +132,8 @@ public class PyrotechnistRocket : BaseEnemy
     int Explode()
     {
         World.Destroy(sceneObject);
+        // Out of its own blast: a retired rocket still has its health.
+        _phase = ROCKET_PHASE.NO;
         return Boom.Show(transform.position, CONST.PYROTECHNIST_ROCKET_DAMAGE_RADIUS * CONST.CELL_RADIUS, CONST.PYROTECHNIST_ROCKET_DAMAGE, true, 0, true);
     }
 
