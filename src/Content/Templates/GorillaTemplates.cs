@@ -47,7 +47,7 @@ public static partial class EnemyWalkerTemplates
         float scale = CONST.CHARACTER_SIZE_MULTIPLIER > 0 ? CONST.CHARACTER_SIZE_MULTIPLIER : 1;
         float length = (big ? 16 : 10) * CONST.CELL_RADIUS / scale;
         var liana = new SceneObject("Liana", o.transform);
-        liana.transform.localPosition = new Vector3(-0.02f, hip + 300 * b.unit, 0.02f);
+        liana.transform.localPosition = new Vector3(-0.02f, hip + 210 * b.unit, 0.02f);
         var tex = big ? SpecialEnemyArt.Rope : SpecialEnemyArt.Liana;
         var picture = new SceneObject("Picture", liana.transform);
         var r = picture.AddComponent<SpriteRenderer>();

@@ -27,6 +27,23 @@ public static partial class EnemyWalkerTemplates
         return PartObject(name, rig.torso, mesh, material ?? b.material, at);
     }
 
+    /// <summary>
+    /// A chain of children turned by the given Euler angles in order, so that together they undo a parent's turn;
+    /// one turn each, so that none of them meets the angles' lock at ±90° of pitch.
+    /// </summary>
+    static SceneObject Undone(Transform parent, string name, params Vector3[] turns)
+    {
+        var t = parent;
+        SceneObject? o = null;
+        for (int i = 0; i < turns.Length; i++)
+        {
+            o = new SceneObject(i == turns.Length - 1 ? name : name + "Turn" + i, t);
+            o.transform.localEulerAngles = turns[i];
+            t = o.transform;
+        }
+        return o!;
+    }
+
     // ---------- gravediggers ----------
 
     public static Template Gravedigger() => Walker("Gravedigger", Gravedigger_, o => o.AddComponent<Gravedigger>(),
@@ -40,17 +57,17 @@ public static partial class EnemyWalkerTemplates
     /// <summary>The stone in the arms (body part 1, cracked a quarter to the right) and the gravestone that is thrown.</summary>
     static void AddStone(Rig rig, StoneCarrier carrier)
     {
-        var held = ItemPart("Item", rig, SpecialEnemyArt.Item, StonePivot, rig.build.Px(-40, 30) + new Vector3(0, 0, -0.02f));
-        held.transform.localScale = new Vector3(0.62f, 0.62f, 1);
+        var held = ItemPart("Item", rig, SpecialEnemyArt.Item, StonePivot, rig.build.Px(-46, -36) + new Vector3(0, 0, -0.02f));
+        held.transform.localScale = new Vector3(0.7f, 0.7f, 1);
         rig.parts.Insert(1, held.GetComponent<MeshRenderer>());
 
         var plate = new SceneObject("Plate", rig.root.transform);
         plate.transform.localPosition = held.transform.localPosition + rig.torso.localPosition;
         plate.transform.localEulerAngles = new Vector3(0, 90, 270);
-        var picture = new SceneObject("Stone", plate.transform);
         // Upright once landed: the flight's tilt (−90, 90, 270) undone.
-        picture.transform.localRotation = Quaternion.Inverse(Transform.EulerToQuaternion(new Vector3(-90, 90, 270)));
-        picture.transform.localScale = new Vector3(0.62f, 0.62f, 1);
+        var picture = Undone(plate.transform, "Stone", new Vector3(0, 0, 90), new Vector3(90, 0, 0), new Vector3(0, -90, 0));
+        // Standing, it fills most of a cell.
+        picture.transform.localScale = new Vector3(1.05f, 1.05f, 1);
         var b = rig.build;
         picture.AddComponent<MeshHolder>().mesh = b.Part("plate_" + b.column, b.texture, b.column, SpecialEnemyArt.Item, StonePivot);
         var mr = picture.AddComponent<MeshRenderer>();
@@ -133,7 +150,7 @@ public static partial class EnemyWalkerTemplates
         var bomb = ItemPart("Item", rig, SpecialEnemyArt.Item, new Vector2(64, 130), rig.build.Px(34, 70) + new Vector3(0, 0, 0.02f));
         bomb.transform.localScale = new Vector3(0.8f, 0.8f, 1);
         rig.parts.Add(bomb.GetComponent<MeshRenderer>());
-        var fuse = FuseSpark("Wick", bomb.transform, rig.build.Px(0, 70) + new Vector3(0, 0, -0.01f), 0.32f);
+        var fuse = FuseSpark("Wick", bomb.transform, rig.build.Px(14, 96) + new Vector3(0, 0, -0.035f), 0.45f);
         var wick = fuse.sceneObject.AddComponent<KamikazeWick>();
         wick.kamikaze = kamikaze;
         wick.center = fuse.transform;
@@ -210,11 +227,11 @@ public static partial class EnemyWalkerTemplates
     {
         var b = rig.build;
         var pivot = new Vector2(32, 160);
-        var carried = ItemPart("Item", rig, SpecialEnemyArt.Rocket, pivot, b.Px(26, 60) + new Vector3(0, 0, 0.015f),
+        var carried = ItemPart("Item", rig, SpecialEnemyArt.Rocket, pivot, b.Px(48, 40) + new Vector3(0, 0, 0.015f),
             new Material("rocket_carried", b.texture) { color = new Engine.Color(0.5f, 0.5f, 0.5f, 1) });
-        // Big enough to read over the shoulder.
-        carried.transform.localEulerAngles = new Vector3(0, 0, 24);
-        carried.transform.localScale = new Vector3(1.1f, 1.1f, 1);
+        // On the back, nose up behind the head, so it shows past the body.
+        carried.transform.localEulerAngles = new Vector3(0, 0, -30);
+        carried.transform.localScale = new Vector3(1.25f, 1.25f, 1);
         var fuse = FuseSpark("Fuse", carried.transform, b.Px(0, -8) + new Vector3(0, 0, -0.01f), 0.14f);
         var sparks = fuse.sceneObject.AddComponent<ParticleEmitter>();
         sparks.playOnEnable = false;
@@ -235,9 +252,8 @@ public static partial class EnemyWalkerTemplates
         var rocket = new SceneObject("Rocket", rig.root.transform);
         rocket.transform.localPosition = carried.transform.localPosition + rig.torso.localPosition;
         rocket.transform.localEulerAngles = new Vector3(0, 90, 270);
-        var picture = new SceneObject("Picture", rocket.transform);
-        // Upright while it stands; the flight turns it nose over toward the sack.
-        picture.transform.localRotation = Quaternion.Inverse(Transform.EulerToQuaternion(new Vector3(0, 90, 270)));
+        // Upright while it stands at (0, 90, 270); the flight turns it nose over toward the sack.
+        var picture = Undone(rocket.transform, "Picture", new Vector3(0, 0, 90), new Vector3(0, -90, 0));
         picture.AddComponent<MeshHolder>().mesh = b.Part("rocket_standing", b.texture, b.column, SpecialEnemyArt.Rocket, new Vector2(32, 220));
         var mr = picture.AddComponent<MeshRenderer>();
         mr.sharedMaterial = b.material;
