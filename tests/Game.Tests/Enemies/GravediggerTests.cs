@@ -133,4 +133,19 @@ public class GravediggerTests
         Assert.Equal(CONST.PLATE_HEALTH, stone.health);
         Assert.Equal(CONST.PYROTECHNIST_ROCKET_HEALTH, rocket.health);
     }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Eaten_by_the_frog_while_frozen_a_gravedigger_counts_ICE_GRAVE(bool frozen, int count)
+    {
+        using var w = new WalkerWorld(Shelves);
+        var e = w.Spawn<Gravedigger>(ENEMY_TYPE.GRAVEDIGGER, 1);
+        w.RunTo(e, JUMP_ENEMY_PHASE.MOVE_IN_CELL);
+        if (frozen) Assert.True(e.Freeze(5));
+        e.StartEat();
+        World.Destroy(e.sceneObject);
+        w.host.Step();
+        Assert.Equal(count, RecordingProgress.Count(w.progress.inc, ACHIEVEMENT.ICE_GRAVE));
+    }
 }
