@@ -129,6 +129,13 @@ public static class BattleTemplates
         list[9] = CarrotTemplates.CarrotBox();
         list[(int)ENEMY_TYPE.CARROT_BOMB] = CarrotTemplates.CarrotBomb();
         list[21] = AirTemplates.VegetableBox();
+        list[(int)ENEMY_TYPE.KAMIKAZE] = EnemyWalkerTemplates.Kamikaze();
+        list[(int)ENEMY_TYPE.GRAVEDIGGER] = EnemyWalkerTemplates.Gravedigger();
+        list[(int)ENEMY_TYPE.PYROTECHNIST] = EnemyWalkerTemplates.Pyrotechnist();
+        list[(int)ENEMY_TYPE.SENIOR_GRAVEDIGGER] = EnemyWalkerTemplates.SeniorGravedigger();
+        list[(int)ENEMY_TYPE.GLIVER] = EnemyWalkerTemplates.Gliver();
+        list[(int)ENEMY_TYPE.GORILLA] = EnemyWalkerTemplates.Gorilla();
+        list[(int)ENEMY_TYPE.GORILLA_BIG] = EnemyWalkerTemplates.BigGorilla();
         return list;
     }
 

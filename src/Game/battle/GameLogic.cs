@@ -299,6 +299,13 @@ public sealed partial class GameLogic : Behaviour
         [typeof(Infantry)] = CONST.INFANTRY_DEATH_POINTS,
         [typeof(HeavyInfantry)] = CONST.HEAVY_INFANTRY_DEATH_POINTS,
         [typeof(PlateEnemy)] = CONST.PLATE_DEATH_POINTS,
+        [typeof(Gravedigger)] = CONST.GRAVEDIGGER_DEATH_POINTS,
+        [typeof(SeniorGravedigger)] = CONST.SENIOR_GRAVEDIGGER_DEATH_POINTS,
+        [typeof(Gliver)] = CONST.GLIVER_DEATH_POINTS,
+        [typeof(Kamikaze)] = CONST.KAMIKAZE_DEATH_POINTS,
+        [typeof(Pyrotechnist)] = CONST.PYROTECHNIST_DEATH_POINTS,
+        [typeof(PyrotechnistRocket)] = CONST.ROCKET_DEATH_POINTS,
+        // No row for the gorillas: they add their own points.
         [typeof(Captain)] = CONST.CAPTAIN_DEATH_POINTS,
         [typeof(CarrotBox)] = -CONST.CARROT_DEATH_POINTS,
         [typeof(Carrot)] = -CONST.CARROT_DEATH_POINTS,

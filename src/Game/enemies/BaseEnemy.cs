@@ -274,7 +274,7 @@ public abstract class BaseEnemy : Behaviour
     // The damaged look of a body part, made once per part and shared by every enemy that wears the part.
     static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, Mesh> Damaged = new();
 
-    static void ShiftToDamaged(MeshRenderer? r)
+    protected static void ShiftToDamaged(MeshRenderer? r)
     {
         var holder = r.Alive() ? r!.holder : null;
         var mesh = holder?.mesh;
