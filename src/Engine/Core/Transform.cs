@@ -180,9 +180,22 @@ public sealed class Transform
     {
         // Inverse of CreateFromYawPitchRoll; angles normalised to [0, 360).
         float sinp = 2 * (q.W * q.X - q.Y * q.Z);
-        float pitch = MathF.Abs(sinp) >= 1 ? MathF.CopySign(MathF.PI / 2, sinp) : MathF.Asin(sinp);
-        float yaw = MathF.Atan2(2 * (q.W * q.Y + q.X * q.Z), 1 - 2 * (q.X * q.X + q.Y * q.Y));
-        float roll = MathF.Atan2(2 * (q.W * q.Z + q.X * q.Y), 1 - 2 * (q.X * q.X + q.Z * q.Z));
+        float pitch, yaw, roll;
+        if (MathF.Abs(sinp) >= 0.999999f)
+        {
+            // Pitch a quarter turn: yaw and roll turn about one axis and only their sum is defined. Keep roll 0 and
+            // read the yaw off where the x axis went (the pitch leaves it alone).
+            pitch = MathF.CopySign(MathF.PI / 2, sinp);
+            roll = 0;
+            var x = Vector3.Transform(Vector3.UnitX, q);
+            yaw = MathF.Atan2(-x.Z, x.X);
+        }
+        else
+        {
+            pitch = MathF.Asin(sinp);
+            yaw = MathF.Atan2(2 * (q.W * q.Y + q.X * q.Z), 1 - 2 * (q.X * q.X + q.Y * q.Y));
+            roll = MathF.Atan2(2 * (q.W * q.Z + q.X * q.Y), 1 - 2 * (q.X * q.X + q.Z * q.Z));
+        }
         static float N(float rad) { var d = rad * Mathx.Rad2Deg % 360f; if (d < 0) d += 360f; return MathF.Abs(d - 360f) < 1e-4f ? 0 : d; }
         return new Vector3(N(pitch), N(yaw), N(roll));
     }

@@ -11,6 +11,22 @@ public class TransformTests : IDisposable
 
     static void Near(Vector3 e, Vector3 a) => Assert.True(Vector3.Distance(e, a) < 1e-4f, $"expected {e}, got {a}");
 
+    [Theory]
+    [InlineData(45f, 30f, 60f)]
+    [InlineData(90f, 30f, 45f)]
+    [InlineData(-90f, 10f, 70f)]
+    [InlineData(90f, 0f, 0f)]
+    [InlineData(89.5f, 30f, 45f)]
+    [InlineData(270f, 200f, 15f)]
+    public void A_rotation_set_as_a_quaternion_turns_points_as_it_did_even_at_a_quarter_turn_of_pitch(float x, float y, float z)
+    {
+        var q = Transform.EulerToQuaternion(new Vector3(x, y, z));
+        var o = new SceneObject("o");
+        o.transform.localRotation = q;
+        foreach (var v in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ })
+            Near(Vector3.Transform(v, q), Vector3.Transform(v, o.transform.localRotation));
+    }
+
     [Fact]
     public void World_pose_follows_parents_and_reparenting_keeps_it_when_asked()
     {
