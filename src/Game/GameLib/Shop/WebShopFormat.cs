@@ -33,7 +33,6 @@ public static class WebShopFormat
     /// <summary>Loads painted sprites by resource path; the content registers it.</summary>
     public static Func<string, Sprite?>? loadSprite;
 
-    static WebShopFormat() => ProcessReset.Register(() => { });
 
     public static Sprite? Icon(string? image)
     {
