@@ -120,7 +120,7 @@ public static class PlayerPrefsHelper
     public enum CloudCopy { None, Loaded, Unreadable }
 
     /// <summary>
-    /// Replaces the store with a cloud copy ("&amp;quot;" turned back into quotes first). Empty or
+    /// Replaces the store with a cloud copy ("&amp;quot;" read as quotes when the copy needs it). Empty or
     /// unreadable text keeps the store. The wallet is initialised from the store in every case. The answer
     /// tells an unreadable copy apart, so the caller can keep from overwriting it.
     /// </summary>
@@ -135,7 +135,7 @@ public static class PlayerPrefsHelper
         {
             try
             {
-                dic = DictionaryJsonSerializer.LoadDictionaryByJson(json.Replace("&quot;", "\"", StringComparison.Ordinal));
+                dic = DecodeCloudCopy(json);
                 result = CloudCopy.Loaded;
             }
             catch (Exception e)
@@ -147,6 +147,20 @@ public static class PlayerPrefsHelper
         InitWallet();
         onStoreReplaced?.Invoke();
         return result;
+    }
+
+    /// <summary>
+    /// The copy as it stands when it is a store; otherwise with its "&amp;quot;" entities read as quotes. A stored
+    /// text that itself holds "&amp;quot;" thus comes back as it was written.
+    /// </summary>
+    static Dictionary<string, string> DecodeCloudCopy(string json)
+    {
+        if (json.Contains("&quot;", StringComparison.Ordinal))
+        {
+            try { return DictionaryJsonSerializer.LoadDictionaryByJson(json); }
+            catch (System.Text.Json.JsonException) { }
+        }
+        return DictionaryJsonSerializer.LoadDictionaryByJson(json.Replace("&quot;", "\"", StringComparison.Ordinal));
     }
 
     static void InitWallet()
