@@ -12,7 +12,7 @@ public static class ToastCanvas
     {
         var canvas = UIBuild.Canvas("Toasts", SortOrder);
         var text = DisplayFont.Style(UIBuild.Label("Tip", canvas.transform, "", 64, Color.White), Color.White, 0.12f);
-        text.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(2000, 140));
+        text.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(2000, 120));
         text.wrap = false;
         var tips = text.sceneObject.AddComponent<CommonTips>();
         tips.tipText = text;
