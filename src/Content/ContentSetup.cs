@@ -18,5 +18,7 @@ public static class ContentSetup
         SceneManager.Register(14, BattleScene.Name, BattleScene.Build);
         SceneManager.Register(RenderTestIndex, RenderTestScene.Name, RenderTestScene.Build);
         SceneManager.Register(RenderTestIndex + 1, UiTestScene.Name, UiTestScene.Build);
+        CommonTips.build = ToastCanvas.Build;
+        WebShopFormat.loadSprite = WebShopArt.Load;
     }
 }

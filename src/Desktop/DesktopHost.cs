@@ -39,6 +39,7 @@ public static class DesktopHost
         }
 
         DesktopPlatform.Install();
+        AccountLink.Start();
         // Every way in (logo scene, a battle, a named scene) starts from the saved store.
         PlayerPrefsHelper.LoadLocal();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
@@ -116,7 +117,10 @@ public static class DesktopHost
         }
         finally
         {
+            World.present = null;
+            AccountLink.FinishCloudSave();
             World.Quit();
+            AccountLink.Stop();
             PlayerPrefsHelper.Save();
             World.present = null;
             TextMetrics.measurer = previousMeasurer;

@@ -5,7 +5,8 @@ namespace Quillmoor.Content;
 
 /// <summary>
 /// Scene 1, "interface": the menu controller and its screens, for now interim ones: 0 the main menu,
-/// 1 the about screen, 2 a level-map placeholder whose cards open a location's next battle. Canvas units: the screen is 1280 high.
+/// 1 the about screen, 2 a level-map placeholder whose cards open a location's next battle, 3 the account
+/// window, 4 the interim web-shop page. Canvas units: the screen is 1280 high.
 /// </summary>
 public static class InterfaceScene
 {
@@ -36,8 +37,12 @@ public static class InterfaceScene
         var map = Screen<LevelSelectMenu>(controllerRect.transform, "LevelSelectMenu");
         about.backMenu = main;
         map.backMenu = main;
+        var account = AccountWindowBuilder.Build(controllerRect.transform);
+        account.backMenu = main;
+        var webShop = WebShopPageBuilder.Build(controllerRect.transform);
+        webShop.backMenu = main;
 
-        BuildMain(main, about, map);
+        BuildMain(main, about, map, account, webShop);
         BuildAbout(about);
         BuildMap(map);
     }
@@ -49,18 +54,28 @@ public static class InterfaceScene
         return rect.sceneObject.AddComponent<T>();
     }
 
-    static void BuildMain(MainMenu main, BaseMenu about, BaseMenu map)
+    static void BuildMain(MainMenu main, BaseMenu about, BaseMenu map, BaseMenu account, BaseMenu webShop)
     {
         var title = UIBuild.Element("Title", main.transform).sceneObject.AddComponent<Image>();
         title.sprite = Art.Sprite(MenuArt.Title);
         title.raycastTarget = false;
         title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(1500, 325));
 
-        var play = MenuButton(main.transform, "Play", TEXT_ID.PLAY_BUTTON, UISkin.Leaf, 96, () => map.OpenWithBack(main));
+        var play = MenuButton(main.transform, "Play", TEXT_ID.PLAY_BUTTON, UISkin.Leaf, 96, () =>
+        {
+            // No session: the account window first; its success reloads this scene.
+            if (PlayerDataModel.GetInstance.IsLogin()) map.OpenWithBack(main);
+            else account.OpenWithBack(main);
+        });
         play.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, 60), new Vector2(560, 180));
 
         var credits = MenuButton(main.transform, "About", TEXT_ID.CREDITS_HEADER, UISkin.Sun, 64, () => about.OpenWithBack(main));
-        credits.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, -150), new Vector2(420, 130));
+        credits.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(-230, -150), new Vector2(420, 130));
+
+        var shop = UIBuild.Button("WebShop", main.transform, "", UISkin.Sky, 64);
+        DisplayFont.Style(shop.GetComponentInChildren<Text>(true)!, Color.White).text = "Shop";
+        shop.onClick.AddPersistentListener(() => webShop.OpenWithBack(main));
+        shop.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(230, -150), new Vector2(420, 130));
     }
 
     static void BuildAbout(BaseMenu about)

@@ -102,34 +102,65 @@ public static class PlayerPrefsHelper
         Log.Info($"store: {map.Count} values read from {DictionaryJsonSerializer.fileName}");
     }
 
-    /// <summary>Starts the cloud save of the whole store; <paramref name="cb"/> runs once the account layer reports success.</summary>
-    public static void SaveData(Action? cb)
+    /// <summary>
+    /// Starts the cloud save of the whole store; <paramref name="cb"/> runs once the account layer reports success,
+    /// <paramref name="failCb"/> when the post failed or was refused.
+    /// </summary>
+    public static void SaveData(Action? cb, Action? failCb = null)
     {
         var json = DictionaryJsonSerializer.ToJson(dic, indented: false);
         var session = PlayerDataModel.GetInstance;
-        session.SetData(session.userID, session.userToken, json, cb);
+        session.SetData(session.userID, session.userToken, json, cb, failCb);
     }
 
     /// <summary>Bound to the menu's load button; does nothing.</summary>
     public static void LoadFromJson() { }
 
+    /// <summary>What a cloud load found.</summary>
+    public enum CloudCopy { None, Loaded, Unreadable }
+
     /// <summary>
-    /// Replaces the store with a cloud copy ("&amp;quot;" turned back into quotes first). Empty or
-    /// unreadable text keeps the store. The wallet is initialised from the store in every case.
+    /// Replaces the store with a cloud copy ("&amp;quot;" read as quotes when the copy needs it). Empty or
+    /// unreadable text keeps the store. The wallet is initialised from the store in every case. The answer
+    /// tells an unreadable copy apart, so the caller can keep from overwriting it.
     /// </summary>
-    public static void LoadFromJson(string? json)
+    public static CloudCopy LoadFromJson(string? json)
     {
+        var result = CloudCopy.None;
         if (string.IsNullOrEmpty(json))
         {
             Log.Info("---> PlayerPrefs为空, 初始化失败");
         }
         else
         {
-            try { dic = DictionaryJsonSerializer.LoadDictionaryByJson(json.Replace("&quot;", "\"", StringComparison.Ordinal)); }
-            catch (Exception e) { Log.Error("---> 加载PlayerPrefs失败: " + e.Message); }
+            try
+            {
+                dic = DecodeCloudCopy(json);
+                result = CloudCopy.Loaded;
+            }
+            catch (Exception e)
+            {
+                Log.Error("---> 加载PlayerPrefs失败: " + e.Message);
+                result = CloudCopy.Unreadable;
+            }
         }
         InitWallet();
         onStoreReplaced?.Invoke();
+        return result;
+    }
+
+    /// <summary>
+    /// The copy as it stands when it is a store; otherwise with its "&amp;quot;" entities read as quotes. A stored
+    /// text that itself holds "&amp;quot;" thus comes back as it was written.
+    /// </summary>
+    static Dictionary<string, string> DecodeCloudCopy(string json)
+    {
+        if (json.Contains("&quot;", StringComparison.Ordinal))
+        {
+            try { return DictionaryJsonSerializer.LoadDictionaryByJson(json); }
+            catch (System.Text.Json.JsonException) { }
+        }
+        return DictionaryJsonSerializer.LoadDictionaryByJson(json.Replace("&quot;", "\"", StringComparison.Ordinal));
     }
 
     static void InitWallet()

@@ -12,6 +12,8 @@ public class LogoLoader : Behaviour
 {
     /// <summary>How long the automatic log-in may go unanswered before start-up goes on without a session.</summary>
     public const float LoginTimeout = 12f;
+    /// <summary>The wait in force; tests shorten it.</summary>
+    public static float loginTimeout = LoginTimeout;
     const int MenuScene = 1;
 
     public List<Texture> logos = new();
@@ -34,7 +36,11 @@ public class LogoLoader : Behaviour
     /// <summary>The automatic log-in was started in this process.</summary>
     public static bool isAutoLogin;
 
-    static LogoLoader() => ProcessReset.Register(() => isAutoLogin = false);
+    static LogoLoader() => ProcessReset.Register(() =>
+    {
+        isAutoLogin = false;
+        loginTimeout = LoginTimeout;
+    });
 
     /// <summary>Countdown of the current logo.</summary>
     public float time => _time;
@@ -158,9 +164,11 @@ public class LogoLoader : Behaviour
 
     IEnumerator LoginTimeoutRoutine()
     {
-        yield return Wait.RealSeconds(LoginTimeout);
+        yield return Wait.RealSeconds(loginTimeout);
         if (_handedOver) yield break;
         Log.Warning("---> auto login timed out; going on without a session");
+        // Its reply, whenever it comes, must not log in, load a cloud copy or credit anything behind the menu.
+        PlayerDataModel.GetInstance.CancelAutoLogin();
         Upgrade.Init();
         HandOver();
     }

@@ -63,7 +63,7 @@ public class GameOverTests
         Assert.Equal(1, WinLoseMenu.loseCount);
         Assert.Equal(1, LogLines("GameOver False"));
         Assert.Equal(1, LogLines("You lose!"));
-        Assert.Equal(1, LogLines("---> Cloud Save Success "));
+        Assert.Equal(1, LogLines("---> Cloud Save skipped"));
     }
 
     [Theory]
@@ -80,7 +80,7 @@ public class GameOverTests
         Assert.Equal(GAME_PHASE.MENU, GameLogic.phase);
         Assert.Equal(1, f.hud.endScreens);
         Assert.Equal(1, LogLines("GameOver " + (win ? "True" : "False")));
-        Assert.Equal(1, LogLines("---> Cloud Save Success "));
+        Assert.Equal(1, LogLines("---> Cloud Save skipped"));
         if (win) Assert.Equal(6 * 10 + 360, Upgrade.GetCoins());
         else Assert.Equal(CONST.MAX_LIFE_COUNT - 1, Upgrade.GetLifes());
     }

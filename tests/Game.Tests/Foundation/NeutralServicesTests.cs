@@ -11,7 +11,6 @@ public class NeutralServicesTests : IDisposable
     [Theory]
     [InlineData("", "")]
     [InlineData("a@b.c", "")]
-    [InlineData("a@b.c", "secret")]
     public void The_automatic_log_in_always_calls_back_once_after_the_wallet_and_leaves_no_session(string email, string passwd)
     {
         var session = PlayerDataModel.GetInstance;

@@ -26,10 +26,10 @@ public class PlayerPrefsHelperTests : IDisposable
     sealed class RecordingSession : PlayerDataModel
     {
         public readonly List<(string id, string token, string json)> posts = new();
-        public override void SetData(string userid, string token, string json, Action? cb)
+        public override void SetData(string userid, string token, string json, Action? cb, Action? failCb = null)
         {
             posts.Add((userid, token, json));
-            base.SetData(userid, token, json, cb);
+            base.SetData(userid, token, json, cb, failCb);
         }
     }
 
@@ -305,7 +305,8 @@ public class PlayerPrefsHelperTests : IDisposable
         int done = 0;
         PlayerDataModel.GetInstance.SaveData(() => done++);
         Assert.Equal(1, done);
-        Assert.True(Log.Contains("---> Cloud Save Success ", LogLevel.Info));
+        Assert.True(Log.Contains("---> Cloud Save skipped", LogLevel.Info));
+        Assert.False(Log.Contains("---> Cloud Save Success ", LogLevel.Info));
     }
 
     [Fact]

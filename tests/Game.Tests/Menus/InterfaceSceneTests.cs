@@ -33,10 +33,12 @@ public class InterfaceSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_scene_lists_the_main_menu_the_second_screen_and_the_level_map()
+    public void The_scene_lists_the_main_menu_the_second_screen_the_level_map_the_account_window_and_the_web_shop()
     {
         Load();
-        Assert.Equal(3, MenuController.list.Count);
+        Assert.Equal(5, MenuController.list.Count);
+        Assert.IsType<UIWindowAccount>(MenuController.list[3]);
+        Assert.IsType<InterimWebShopPage>(MenuController.list[4]);
         Assert.IsType<MainMenu>(MenuController.list[0]);
         Assert.IsType<LevelSelectMenu>(MenuController.list[2]);
         Assert.Same(MenuController.list[0], BaseMenu.activeMenu);
@@ -58,7 +60,7 @@ public class InterfaceSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3)]
+    [InlineData(5)]
     [InlineData(99)]
     [InlineData(-7)]
     public void A_start_index_outside_the_list_falls_back_to_the_main_menu(int index)
@@ -74,6 +76,16 @@ public class InterfaceSceneTests : IDisposable
     {
         Load();
         var main = MenuController.list[0];
+        // Without a session Play opens the account window over the main menu.
+        Click("Play", main);
+        _host.Step();
+        Assert.Same(MenuController.list[3], BaseMenu.activePopupMenu);
+        Escape();
+        Assert.Null(BaseMenu.activePopupMenu);
+        Assert.Same(main, BaseMenu.activeMenu);
+
+        PlayerDataModel.GetInstance.userID = "1";
+        PlayerDataModel.GetInstance.userToken = "t";
         Click("Play", main);
         _host.Step();
         Assert.IsType<LevelSelectMenu>(BaseMenu.activeMenu);

@@ -47,6 +47,8 @@ public class InterimRoadTests : IDisposable
     [Fact]
     public void A_click_on_the_first_location_card_reaches_play_in_battle_0_and_other_cards_stay_still()
     {
+        PlayerDataModel.GetInstance.userID = "1";
+        PlayerDataModel.GetInstance.userToken = "t";
         _host.Start(InterfaceScene.Index);
         _host.Step();
         Click(MenuController.list[0], "Play");

@@ -1,0 +1,168 @@
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Primitives;
+
+namespace Quillmoor.AccountServer;
+
+/// <summary>
+/// The game's requests: form posts in, one JSON object {code, msg, …} out. Every answer is HTTP 200 with
+/// its outcome in <c>code</c>, as the game reads it. Log lines name accounts by id, never by token or password.
+/// </summary>
+public sealed class AccountApi
+{
+    readonly AccountStore _store;
+    readonly AccountServerOptions _options;
+    readonly ILogger _log;
+    // Password hashing is long CPU work: at most one per core, so it never starves the quick requests.
+    readonly SemaphoreSlim _hashing = new(Environment.ProcessorCount, Environment.ProcessorCount);
+
+    public AccountApi(AccountStore store, AccountServerOptions options, ILogger log)
+    {
+        _store = store;
+        _options = options;
+        _log = log;
+    }
+
+    static int Uptime => (int)Math.Clamp(DateTimeOffset.UtcNow.ToUnixTimeSeconds(), 0, int.MaxValue);
+
+    static IReadOnlyList<ShopItem> Items => ShopItems.all;
+
+    sealed class Form
+    {
+        readonly IFormCollection? _form;
+        public readonly object? refusal;
+        Form(IFormCollection? form, object? refusal) { _form = form; this.refusal = refusal; }
+
+        public static async Task<Form> Read(HttpRequest request)
+        {
+            if (!request.HasFormContentType) return new Form(null, Replies.Refusal(Replies.BadRequest, Replies.NotAForm));
+            try { return new Form(await request.ReadFormAsync().ConfigureAwait(false), null); }
+            catch (Exception e) when (e is InvalidDataException or BadHttpRequestException or IOException)
+            {
+                return new Form(null, Replies.Refusal(Replies.TooLarge, Replies.RequestTooLarge));
+            }
+        }
+
+        /// <summary>The field's one value; null when it is missing or sent twice.</summary>
+        public string? this[string name]
+        {
+            get
+            {
+                if (_form == null || !_form.TryGetValue(name, out StringValues v) || v.Count != 1) return null;
+                return v[0];
+            }
+        }
+    }
+
+    async Task<T> Hash<T>(Func<T> work)
+    {
+        await _hashing.WaitAsync().ConfigureAwait(false);
+        try { return await Task.Run(work).ConfigureAwait(false); }
+        finally { _hashing.Release(); }
+    }
+
+    /// <summary>Reads e-mail and password, refusing what can never be an account's.</summary>
+    static object? Credentials(Form form, bool signUp, out string email, out string passwd)
+    {
+        email = form["email"] ?? "";
+        passwd = form["passwd"] ?? "";
+        if (form["email"] == null) return Replies.Refusal(Replies.BadRequest, Replies.Missing("email"));
+        if (form["passwd"] == null) return Replies.Refusal(Replies.BadRequest, Replies.Missing("passwd"));
+        if (!Checks.Email(email)) return Replies.Refusal(Replies.BadRequest, Replies.BadEmail);
+        if (signUp && passwd.Length == 0) return Replies.Refusal(Replies.BadRequest, Replies.EmptyPassword);
+        if (!Checks.Password(passwd)) return Replies.Refusal(Replies.BadRequest, Replies.LongPassword);
+        return null;
+    }
+
+    public async Task<IResult> Register(HttpRequest request)
+    {
+        var form = await Form.Read(request).ConfigureAwait(false);
+        if (form.refusal != null) return Results.Json(form.refusal);
+        var refusal = Credentials(form, signUp: true, out var email, out var passwd);
+        if (refusal != null) return Results.Json(refusal);
+
+        var salt = Secrets.NewSalt();
+        int iterations = _options.passwordIterations;
+        var hash = await Hash(() => Secrets.HashPassword(passwd, salt, iterations)).ConfigureAwait(false);
+        var id = await _store.Create(email, salt, iterations, hash).ConfigureAwait(false);
+        if (id == null) return Results.Json(Replies.Refusal(Replies.Refused, Replies.EmailTaken));
+        if (id > int.MaxValue) return Results.Json(Replies.Refusal(Replies.Failed, "no more accounts can be made"));
+
+        var token = Secrets.NewToken();
+        await _store.AddToken(id.Value, Secrets.Digest(token), _options.tokenLifetime).ConfigureAwait(false);
+        _log.LogInformation("account {Id} signed up", id.Value);
+        return Results.Json(new { code = Replies.Ok, msg = Replies.Success, userid = (int)id.Value, email, token, listcoin = Items });
+    }
+
+    public async Task<IResult> Login(HttpRequest request)
+    {
+        var form = await Form.Read(request).ConfigureAwait(false);
+        if (form.refusal != null) return Results.Json(form.refusal);
+        var refusal = Credentials(form, signUp: false, out var email, out var passwd);
+        if (refusal != null) return Results.Json(refusal);
+
+        var account = _store.FindByEmail(email);
+        bool ok = await Hash(() =>
+        {
+            if (account == null)
+            {
+                Secrets.SpendDummyCheck(passwd, _options.passwordIterations);
+                return false;
+            }
+            return Secrets.VerifyPassword(passwd, account.salt, account.iterations, account.hash);
+        }).ConfigureAwait(false);
+        if (!ok || account == null) return Results.Json(Replies.Refusal(Replies.Refused, Replies.WrongLogin));
+
+        var token = Secrets.NewToken();
+        await _store.AddToken(account.id, Secrets.Digest(token), _options.tokenLifetime).ConfigureAwait(false);
+        var (config, coin, gem) = await _store.TakeDue(account.id, withConfig: true).ConfigureAwait(false);
+        _log.LogInformation("account {Id} logged in", account.id);
+        return Results.Json(new { code = Replies.Ok, msg = Replies.Success, userid = (int)account.id, token, config, coin, gem, uptime = Uptime, listcoin = Items });
+    }
+
+    /// <summary>The account of a request that carries its id and a live token of that same account.</summary>
+    async Task<(Form form, long id, byte[] digest, object? refusal)> Session(HttpRequest request)
+    {
+        var form = await Form.Read(request).ConfigureAwait(false);
+        if (form.refusal != null) return (form, 0, Array.Empty<byte>(), form.refusal);
+        var userid = form["userid"];
+        var token = form["token"];
+        if (userid == null) return (form, 0, Array.Empty<byte>(), Replies.Refusal(Replies.BadRequest, Replies.Missing("userid")));
+        if (token == null) return (form, 0, Array.Empty<byte>(), Replies.Refusal(Replies.BadRequest, Replies.Missing("token")));
+        if (!Checks.UserId(userid, out var id)) return (form, 0, Array.Empty<byte>(), Replies.Refusal(Replies.BadRequest, Replies.BadUserId));
+        var digest = Secrets.Digest(token);
+        if (!_store.TokenValid(id, digest)) return (form, id, digest, Replies.Refusal(Replies.Refused, Replies.BadSession));
+        return (form, id, digest, null);
+    }
+
+    public async Task<IResult> GetCoin(HttpRequest request)
+    {
+        var s = await Session(request).ConfigureAwait(false);
+        if (s.refusal != null) return Results.Json(s.refusal);
+        var (_, coin, gem) = await _store.TakeDue(s.id, withConfig: false).ConfigureAwait(false);
+        if (coin != 0 || gem != 0) _log.LogInformation("account {Id} was delivered {Coin} coins and {Gem} medals", s.id, coin, gem);
+        return Results.Json(new { code = Replies.Ok, msg = Replies.Success, coin, gem, uptime = Uptime });
+    }
+
+    public async Task<IResult> PutConfig(HttpRequest request)
+    {
+        var s = await Session(request).ConfigureAwait(false);
+        if (s.refusal != null) return Results.Json(s.refusal);
+        var config = s.form["config"];
+        if (config == null) return Results.Json(Replies.Refusal(Replies.BadRequest, Replies.Missing("config")));
+        if (!Checks.Config(config)) return Results.Json(Replies.Refusal(Replies.BadRequest, Replies.BadConfig));
+        await _store.PutConfig(s.id, config).ConfigureAwait(false);
+        return Results.Json(new { code = Replies.Ok, msg = Replies.Success });
+    }
+
+    public async Task<IResult> Logout(HttpRequest request)
+    {
+        var s = await Session(request).ConfigureAwait(false);
+        if (s.refusal != null) return Results.Json(s.refusal);
+        await _store.RevokeToken(s.id, s.digest).ConfigureAwait(false);
+        _log.LogInformation("account {Id} logged out", s.id);
+        return Results.Json(new { code = Replies.Ok, msg = Replies.Success });
+    }
+
+    public IResult ListCoin() => Results.Json(new { code = Replies.Ok, msg = Replies.Success, data = Items });
+}
