@@ -135,6 +135,8 @@ public class InterimRoadTests : IDisposable
         using var next = new HeadlessHost();
         ContentSetup.RegisterAll();
         foreach (var (k, v) in saved) PlayerPrefsHelper.SetString(k, v);
+        PlayerDataModel.GetInstance.userID = "1";
+        PlayerDataModel.GetInstance.userToken = "t";
         next.Start(InterfaceScene.Index);
         next.Step();
         Click(MenuController.list[0], "Play");
