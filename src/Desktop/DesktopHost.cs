@@ -82,6 +82,7 @@ public static class DesktopHost
                     new Rectangle(letterbox.x, letterbox.y, letterbox.width, letterbox.height), Vector2.Zero, 0, RColor.White);
                 Raylib.EndDrawing();
                 afterFrame?.Invoke();
+                SaveRequestedScreenshots(target, options.screenshot);
 
                 frame++;
                 if (options.frames > 0 && frame >= options.frames)
@@ -142,6 +143,17 @@ public static class DesktopHost
         {
             Console.Error.WriteLine($"ERROR the screenshot cannot be saved to '{path}': {e.Message}");
             return false;
+        }
+    }
+
+    /// <summary>The moments the game asked to capture, saved as FILE-tag.png beside the --screenshot file (dropped without one).</summary>
+    static void SaveRequestedScreenshots(RenderTexture2D target, string? screenshot)
+    {
+        while (ScreenshotRequests.TryTake(out var tag))
+        {
+            if (screenshot == null) continue;
+            var dir = Path.GetDirectoryName(screenshot) ?? "";
+            SaveScreenshot(target, Path.Combine(dir, Path.GetFileNameWithoutExtension(screenshot) + "-" + tag + ".png"));
         }
     }
 

@@ -5,38 +5,73 @@ namespace Quillmoor;
 
 /// <summary>
 /// Development keys for a battle opened from the desktop program: Q the boss's stomp on the plants, E the earthquake,
-/// G a blast at the walker nearest the sacks (damage 10 within two cell radii, with the camera shake).
-/// Nothing in the game adds this; the desktop program does, for battles opened with --battle.
+/// G a blast at the walker nearest the sacks (damage 10 within two cell radii, with the camera shake), A the selected
+/// plant (else the first) fires at that walker, and the shot is captured in flight and at its impact (screenshots
+/// "flight" and "impact", their places in the log).
+/// Nothing in the game adds this; the desktop program does, for battles opened with --battle, with the same frame
+/// schedule as the enemy keys.
 /// </summary>
 public sealed class PlantDebugKeys : Behaviour
 {
-    public static PlantDebugKeys Install()
+    List<(int frame, Key key)> _schedule = new();
+    int _frame;
+    readonly PlantShotCapture _capture = new();
+
+    public static PlantDebugKeys Install(string? schedule = null)
     {
         var o = new SceneObject("PlantDebugKeys");
         var keys = o.AddComponent<PlantDebugKeys>();
+        keys._schedule = KeySchedule.Parse(schedule, "plant keys");
         SceneManager.KeepAcrossLoads(o);
-        Log.Info("plant keys: Q boss stomp, E earthquake, G blast");
+        Log.Info("plant keys: Q boss stomp, E earthquake, G blast, A fire at the nearest walker");
         return keys;
     }
 
     protected override void OnUpdate()
     {
+        _frame++;
         if (!GameLogic.inGame) return;
-        if (Input.GetKeyDown(Key.Q)) PlantControl.Quake();
-        if (Input.GetKeyDown(Key.E))
-        {
-            Bonuses.canShake = true;
-            PlantControl.Earthquake();
-        }
-        if (Input.GetKeyDown(Key.G)) Blast();
+        for (int i = 0; i < _schedule.Count; i++)
+            if (_schedule[i].frame == _frame) Press(_schedule[i].key);
+        foreach (var k in Keys)
+            if (Input.GetKeyDown(k)) Press(k);
     }
 
-    static void Blast()
+    // After the shots have moved, so a logged place is where the picture shows the shot.
+    protected override void OnLateUpdate()
+    {
+        if (GameLogic.inGame) _capture.Update();
+    }
+
+    static readonly Key[] Keys = { Key.Q, Key.E, Key.G, Key.A };
+
+    void Press(Key key)
+    {
+        switch (key)
+        {
+            case Key.Q: PlantControl.Quake(); break;
+            case Key.E:
+                Bonuses.canShake = true;
+                PlantControl.Earthquake();
+                break;
+            case Key.G: Blast(); break;
+            case Key.A: _capture.Start(); break;
+        }
+    }
+
+    /// <summary>The living walker nearest the sacks.</summary>
+    internal static BaseEnemy? Nearest()
     {
         BaseEnemy? nearest = null;
         var list = BaseEnemy.all;
         for (int i = 0; i < list.Count; i++)
             if (list[i].health > 0 && (nearest == null || list[i].transform.position.X < nearest.transform.position.X)) nearest = list[i];
+        return nearest;
+    }
+
+    static void Blast()
+    {
+        var nearest = Nearest();
         if (nearest == null) return;
         var p = nearest.transform.position + new Vector3(0, 0.4f * CONST.CELL_RADIUS, 0);
         int kills = Boom.Show(p, 2 * CONST.CELL_RADIUS, 10, true, 0, false);

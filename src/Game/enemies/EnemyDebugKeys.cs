@@ -19,14 +19,7 @@ public sealed class EnemyDebugKeys : Behaviour
         var o = new SceneObject("EnemyDebugKeys");
         var keys = o.AddComponent<EnemyDebugKeys>();
         SceneManager.KeepAcrossLoads(o);
-        foreach (var part in (schedule ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var bits = part.Split(':');
-            if (bits.Length == 2 && int.TryParse(bits[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int frame)
-                && bits[1].Length == 1 && Enum.TryParse<Key>(bits[1].ToUpperInvariant(), out var key))
-                keys._schedule.Add((frame, key));
-            else Log.Warning($"enemy keys: '{part}' is not frame:KEY");
-        }
+        keys._schedule.AddRange(KeySchedule.Parse(schedule, "enemy keys"));
         Log.Info("enemy keys: K kill, B burn, H hurt, F freeze, L slow, P poison, N heavy infantry, W words");
         return keys;
     }
