@@ -97,12 +97,8 @@ public class Fire : Behaviour
     }
 
     /// <summary>The fire's whole damage D at the current upgrade level, with the damage artifact.</summary>
-    public static float Damage()
-    {
-        float d = Upgrade.GetValue(UPGRADE_ENTITY.PEPPER) >= 1 ? CONST.PEPPER_DAMAGE_2 : CONST.PEPPER_DAMAGE;
-        if (Upgrade.IsAddDamage()) d += CONST.PEPPER_ADD_DAMAGE;
-        return d;
-    }
+    public static float Damage() =>
+        BaseAmmo.LevelDamage(UPGRADE_ENTITY.PEPPER, CONST.PEPPER_DAMAGE, CONST.PEPPER_DAMAGE_2, CONST.PEPPER_ADD_DAMAGE);
 
     protected override void OnCreate() => Kindle();
 

@@ -263,9 +263,7 @@ public class Pumpkin : BasePlant
     /// <summary>A normal crush's damage now: the upgrade level, the damage artifact and the gadget bonus.</summary>
     public float CrushDamage()
     {
-        float damage = Upgrade.GetValue(UPGRADE_ENTITY.PUMPKIN) >= 1 ? CONST.PUMPKIN_DAMAGE_2 : CONST.PUMPKIN_DAMAGE;
-        if (Upgrade.IsAddDamage()) damage += CONST.PUMPKIN_ADD_DAMAGE;
-        return damage + GadgetDamage();
+        return BaseAmmo.LevelDamage(UPGRADE_ENTITY.PUMPKIN, CONST.PUMPKIN_DAMAGE, CONST.PUMPKIN_DAMAGE_2, CONST.PUMPKIN_ADD_DAMAGE) + GadgetDamage();
     }
 
     /// <summary>The crush at the end of the wait: a blast around the pumpkin, a super one every third time at level 3.</summary>
