@@ -70,6 +70,11 @@ public static class MixedGuns
             allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
         }
         int collections = GC.CollectionCount(0) - gcBefore;
+        // What one new walker costs, for telling the walkers' share of the figure from the guns'.
+        long w0 = GC.GetAllocatedBytesForCurrentThread();
+        var extra = Enemies._this!.NewEnemy(ENEMY_TYPE.INFANTRY, true, 1);
+        long perWalker = GC.GetAllocatedBytesForCurrentThread() - w0;
+        if (extra != null) World.Destroy(extra.sceneObject);
         int kills = GameLogic.killEnemyCount - killsBefore;
         Array.Sort(samples);
         if (GameLogic.phase != GAME_PHASE.PLAY) return Program.Fail($"mixed guns: the battle left play ({GameLogic.phase})");
@@ -79,6 +84,7 @@ public static class MixedGuns
         Console.WriteLine(string.Create(inv, $"  {kills} kills, up to {firesMax} fires burning"));
         Console.WriteLine(string.Create(inv, $"  median {samples[frames / 2]:0.000} ms, p95 {samples[(int)(frames * 0.95)]:0.000} ms, max {samples[^1]:0.000} ms (goal: median at most 0.5 ms)"));
         Console.WriteLine(string.Create(inv, $"  allocated {allocated / (double)frames:0.0} bytes per frame (goal: at most 1024), {collections} gen-0 collections"));
+        Console.WriteLine(string.Create(inv, $"  of which about {kills * perWalker / (double)frames:0} bytes per frame make the walkers that replace the {kills} killed ({perWalker} bytes each)"));
         return 0;
     }
 
