@@ -37,7 +37,7 @@ public static class Program
         var (median, perFrame) = FullSwing(frames);
         if (median < 0) return 1;
         Console.WriteLine(string.Create(inv, $"median_ms {median:0.000} alloc_bytes {perFrame:0} realtime {realtime:0.0}"));
-        return 0;
+        return args.Length > 0 ? 0 : MixedGuns.Run(frames);
     }
 
     /// <summary>
@@ -119,16 +119,8 @@ public static class Program
     static (double median, double perFrame) FullSwing(int frames)
     {
         using var host = new HeadlessHost(seed: 1);
-        ContentSetup.RegisterAll();
-        GameLogic.levelLocationNumber = 0;
-        host.Start(BattleScene.Name);
-        var levels = World.Find<AllLevels>(true)!;
-        var list = (string[])levels.location1.Clone();
-        list[0] = Level();
-        levels.location1 = list;
-
-        if (!host.RunUntil(() => GameLogic.phase == GAME_PHASE.PLAY, 600)) return (Fail("play did not begin"), 0);
-        if (!host.RunUntil(() => BaseEnemy.all.Count >= Walkers, 60 * 20)) return (Fail($"only {BaseEnemy.all.Count} walkers came"), 0);
+        var problem = StartBattle(host, Level(Walkers, Replacement), Walkers);
+        if (problem != null) return (Fail(problem), 0);
 
         var template = AmmoPeas.Template();
         var parent = PlantControl._this!.transform;
@@ -231,16 +223,32 @@ public static class Program
         pea.Throw(hits ? new Vector2(8, 0) : new Vector2(6 + k % 7, 0.3f * (k % 3 - 1)));
     }
 
-    static string Level()
+    /// <summary>Opens battle 0 with <paramref name="level"/> and runs until <paramref name="walkers"/> walkers are in; answers what went wrong.</summary>
+    internal static string? StartBattle(HeadlessHost host, string level, int walkers)
+    {
+        ContentSetup.RegisterAll();
+        GameLogic.levelLocationNumber = 0;
+        host.Start(BattleScene.Name);
+        var levels = World.Find<AllLevels>(true)!;
+        var list = (string[])levels.location1.Clone();
+        list[0] = level;
+        levels.location1 = list;
+        if (!host.RunUntil(() => GameLogic.phase == GAME_PHASE.PLAY, 600)) return "play did not begin";
+        if (!host.RunUntil(() => BaseEnemy.all.Count >= walkers, 60 * 20)) return $"only {BaseEnemy.all.Count} walkers came";
+        return null;
+    }
+
+    /// <summary>Three pea guns, the shelves, <paramref name="walkers"/> walkers at once and then one every <paramref name="replacement"/> line.</summary>
+    internal static string Level(int walkers, string replacement)
     {
         var sb = new StringBuilder();
         sb.Append("PLANTS\nPEAS PEAS PEAS\nSHELF_POSITIONS\n4 4 5\n5 2 4\n4 6 5\nENEMY_APPEARANCE\nWAVE 1\n");
-        for (int i = 0; i < Walkers; i++) sb.Append("INFANTRY 0.05\n");
-        for (int i = 0; i < 2000; i++) sb.Append(Replacement);
+        for (int i = 0; i < walkers; i++) sb.Append("INFANTRY 0.05\n");
+        for (int i = 0; i < 2000; i++) sb.Append(replacement);
         return sb.ToString();
     }
 
-    static int Fail(string why)
+    internal static int Fail(string why)
     {
         Console.Error.WriteLine("BattleBench: " + why);
         return -1;

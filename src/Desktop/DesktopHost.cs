@@ -103,6 +103,7 @@ public static class DesktopHost
                     Rlgl.DrawRenderBatchActive();
                     shot = Raylib.LoadImageFromScreen();
                 }
+                if (ScreenshotRequests.any) SaveRequestedScreenshots(viaTexture ? null : letterbox, target, options.screenshot);
                 Raylib.EndDrawing();
                 afterFrame?.Invoke();
 
@@ -117,7 +118,6 @@ public static class DesktopHost
         }
         finally
         {
-            World.present = null;
             AccountLink.FinishCloudSave();
             World.Quit();
             AccountLink.Stop();
@@ -183,6 +183,31 @@ public static class DesktopHost
             Console.Error.WriteLine($"ERROR the screenshot cannot be saved to '{path}': {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>The moments the game asked to capture, saved as FILE-tag.png beside the --screenshot file (dropped without one).</summary>
+    static void SaveRequestedScreenshots(Letterbox? window, RenderTexture2D? target, string? screenshot)
+    {
+        while (ScreenshotRequests.TryTake(out var tag))
+        {
+            if (screenshot == null) continue;
+            var dir = Path.GetDirectoryName(screenshot) ?? "";
+            SaveScreenshot(FrameImage(window, target), Path.Combine(dir, Path.GetFileNameWithoutExtension(screenshot) + "-" + tag + ".png"));
+        }
+    }
+
+    /// <summary>The frame just drawn at its own size: from the render texture, else cut out of the window's letterbox.</summary>
+    static RImage FrameImage(Letterbox? window, RenderTexture2D? target)
+    {
+        if (window is not { } box) return TextureImage(target!.Value);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        if (!box.IsExact(image.Width, image.Height))
+        {
+            Raylib.ImageCrop(ref image, new Rectangle(box.x, box.y, box.width, box.height));
+            Raylib.ImageResize(ref image, Screen.width, Screen.height);
+        }
+        return image;
     }
 
     /// <summary>0 saved, 1 the folder is gone and cannot be made again, 3 the image could not be written.</summary>

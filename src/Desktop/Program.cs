@@ -15,7 +15,7 @@ public static class Program
         }
         ContentSetup.RegisterAll();
         if (options.battle != null) EnemyDebugKeys.Install(Environment.GetEnvironmentVariable("QUILLMOOR_ENEMY_KEYS"));
-        if (options.battle != null) PlantDebugKeys.Install();
+        if (options.battle != null) PlantDebugKeys.Install(Environment.GetEnvironmentVariable("QUILLMOOR_ENEMY_KEYS"));
         return DesktopHost.Run(options);
     }
 }

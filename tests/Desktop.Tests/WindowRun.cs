@@ -64,10 +64,10 @@ public static class WindowRun
 
     /// <summary>
     /// Starts the game on the display with its own data folder (work/data); <paramref name="prepare"/> gets the work
-    /// folder before the start, <paramref name="whileRunning"/> the process.
+    /// folder before the start, <paramref name="whileRunning"/> the process; <paramref name="environment"/> adds variables.
     /// </summary>
     public static Result Run(DisplayFixture fx, IEnumerable<string> args, Action<Process>? whileRunning = null, int timeoutSeconds = 90,
-        Action<string>? prepare = null)
+        Action<string>? prepare = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         Assert.True(fx.display.display != null, "no display: " + fx.display.problem);
         var work = Directory.CreateTempSubdirectory("quillmoor-window-").FullName;
@@ -82,6 +82,8 @@ public static class WindowRun
         psi.Environment["QUILLMOOR_DATA_DIR"] = Path.Combine(work, "data");
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(work, "xdg-data");
         psi.Environment["XDG_CONFIG_HOME"] = Path.Combine(work, "xdg-config");
+        if (environment != null)
+            foreach (var (k, v) in environment) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

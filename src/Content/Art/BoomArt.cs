@@ -12,12 +12,12 @@ public static class BoomArt
     static (SKColor fill, SKColor core, SKColor smoke) Colours(int kind) => kind switch
     {
         0 => (Palette.Fire, Palette.Sun, new SKColor(0x6E, 0x5A, 0x4E)),
-        1 => (Palette.Poison, new SKColor(0xF2, 0xFF, 0xA6), new SKColor(0x5E, 0x7A, 0x3E)),
+        1 => (Palette.Tomato, Palette.Shade(Palette.Tomato, 0.55f), Palette.Shade(Palette.Tomato, -0.35f)),
         2 => (Palette.Tomato, Palette.Sun, new SKColor(0x5A, 0x46, 0x46)),
         _ => (Palette.Shade(Palette.Soil, 0.25f), Palette.Shade(Palette.Stone, 0.3f), Palette.Stone),
     };
 
-    /// <summary>The sheet of explosion kind 0 (fire), 1 (green splat), 2 (big red blast) or 3 (dust).</summary>
+    /// <summary>The sheet of explosion kind 0 (fire), 1 (the tomato's red splat), 2 (big red blast) or 3 (dust).</summary>
     public static Texture Sheet(int kind) => Art.Sheet("boom_" + kind, CELL, CELL, COLS, ROWS, (c, i) => Frame(c, kind, i / (float)(COLS * ROWS - 1)));
 
     // One frame at progress t (0 first, 1 last): a flash that bursts out, then smoke that drifts and fades.

@@ -62,10 +62,7 @@ public static class CornGunArt
         using (var l = ShapeKit.Leaf(170, 470, 190, 40, 145)) ShapeKit.Paint(c, l, Palette.Shade(Palette.Leaf, 0.1f), o);
         ShapeKit.Eye(c, 262, 456, 30, 0.7f, 0);
         ShapeKit.Eye(c, 330, 456, 27, 0.7f, 0);
-        using var smile = new SKPath();
-        smile.MoveTo(266, 530);
-        smile.QuadTo(304, 560, 344, 526);
-        ShapeKit.Stroke(c, smile, 10);
+        ShapeKit.Curve(c, 266, 530, 304, 560, 344, 526, 10);
     }
 
     /// <summary>Corn silk shown from level 2, 96 × 64 px, its foot at the bottom middle.</summary>
@@ -73,11 +70,8 @@ public static class CornGunArt
     {
         for (int i = 0; i < 5; i++)
         {
-            using var strand = new SKPath();
-            strand.MoveTo(48, 62);
-            strand.QuadTo(30 + 9 * i, 30, 14 + 17 * i, 6);
-            ShapeKit.Stroke(c, strand, 8);
-            ShapeKit.Stroke(c, strand, 4, Palette.Shade(Palette.Carrot, 0.25f));
+            ShapeKit.Curve(c, 48, 62, 30 + 9 * i, 30, 14 + 17 * i, 6, 8);
+            ShapeKit.Curve(c, 48, 62, 30 + 9 * i, 30, 14 + 17 * i, 6, 4, Palette.Shade(Palette.Carrot, 0.25f));
         }
     });
 }

@@ -16,10 +16,7 @@ public static class CucumberGunArt
         CucumberArt.Bumps(c, 30, 170, 34, 96, Palette.Shade(Palette.Cucumber, 0.3f));
         ShapeKit.Eye(c, 92, 52, 14, 0.7f, 0);
         ShapeKit.Eye(c, 124, 52, 12, 0.7f, 0);
-        using var grin = new SKPath();
-        grin.MoveTo(94, 82);
-        grin.QuadTo(112, 94, 132, 80);
-        ShapeKit.Stroke(c, grin, 5);
+        ShapeKit.Curve(c, 94, 82, 112, 94, 132, 80, 5);
     });
 
     /// <summary>A yellow cucumber flower shown from level 2, 80 × 64 px, its foot at the bottom middle.</summary>

@@ -23,10 +23,7 @@ public static class EggplantArt
         using (var stalk = ShapeKit.Leaf(30, 44, 30, 10, 220)) ShapeKit.Paint(c, stalk, Palette.Stem, o * 0.7f);
         ShapeKit.Eye(c, 112, 74, 13, 0.6f, 0f);
         ShapeKit.Eye(c, 142, 78, 10, 0.6f, 0f);
-        using var smile = new SKPath();
-        smile.MoveTo(116, 108);
-        smile.QuadTo(134, 120, 152, 104);
-        ShapeKit.Stroke(c, smile, 5);
+        ShapeKit.Curve(c, 116, 108, 134, 120, 152, 104, 5);
     });
 
     /// <summary>A purple flower shown from level 3, 96 × 72 px.</summary>

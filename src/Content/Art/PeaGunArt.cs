@@ -29,10 +29,7 @@ public static class PeaGunArt
         using (var hole = ShapeKit.Ellipse(176, 80, 7, 15)) ShapeKit.Flat(c, hole, Palette.Shade(Palette.LeafDark, -0.55f), 0);
         using (var head = ShapeKit.Circle(80, 80, 60)) ShapeKit.Paint(c, head, Palette.Pea, o);
         ShapeKit.Eye(c, 92, 62, 15, 0.7f, -0.1f);
-        using var brow = new SKPath();
-        brow.MoveTo(74, 42);
-        brow.QuadTo(92, 34, 108, 44);
-        ShapeKit.Stroke(c, brow, 5);
+        ShapeKit.Curve(c, 74, 42, 92, 34, 108, 44, 5);
         using var cheek = ShapeKit.Circle(62, 100, 9);
         ShapeKit.Flat(c, cheek, Palette.Shade(Palette.Pea, 0.35f), 0);
     });

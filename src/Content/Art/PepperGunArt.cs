@@ -21,10 +21,7 @@ public static class PepperGunArt
         brow.MoveTo(110, 50);
         brow.LineTo(134, 44);
         ShapeKit.Stroke(c, brow, 6);
-        using var grin = new SKPath();
-        grin.MoveTo(92, 96);
-        grin.QuadTo(116, 112, 140, 92);
-        ShapeKit.Stroke(c, grin, 5);
+        ShapeKit.Curve(c, 92, 96, 116, 112, 140, 92, 5);
     });
 
     /// <summary>A chili from x0 to its tip at x1 around the line y, plump at the stalk end and bending down to the tip.</summary>

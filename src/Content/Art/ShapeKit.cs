@@ -48,6 +48,15 @@ public static class ShapeKit
         canvas.DrawPath(path, s);
     }
 
+    /// <summary>A curve (outline-coloured unless given) from (x0, y0) bending towards (cx, cy) to (x1, y1): brows, smiles, strands.</summary>
+    public static void Curve(SKCanvas canvas, float x0, float y0, float cx, float cy, float x1, float y1, float width, SKColor? color = null)
+    {
+        using var p = new SKPath();
+        p.MoveTo(x0, y0);
+        p.QuadTo(cx, cy, x1, y1);
+        Stroke(canvas, p, width, color);
+    }
+
     /// <summary>A thick outlined line (stems, arms, fuses).</summary>
     public static void Limb(SKCanvas canvas, SKPoint from, SKPoint to, float width, SKColor fill, float outline)
     {

@@ -25,10 +25,7 @@ public static class SunflowerGunArt
                     if (x * x + y * y < 40 * 40 && (x + y) % 24 == 0) c.DrawCircle(84 + x, 90 + y, 2.5f, dots);
         ShapeKit.Eye(c, 78, 76, 12, 0.7f, -0.1f);
         ShapeKit.Eye(c, 104, 76, 11, 0.7f, -0.1f);
-        using var smile = new SKPath();
-        smile.MoveTo(74, 104);
-        smile.QuadTo(92, 120, 110, 102);
-        ShapeKit.Stroke(c, smile, 5);
+        ShapeKit.Curve(c, 74, 104, 92, 120, 110, 102, 5);
     });
 
     /// <summary>An orange ring of inner petals shown from level 2, 112 × 56 px: a collar under the head.</summary>

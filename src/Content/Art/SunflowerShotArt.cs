@@ -12,7 +12,7 @@ public static class SunflowerShotArt
         using (var streak = new SKPaint { IsAntialias = true })
         {
             streak.Shader = SKShader.CreateLinearGradient(new SKPoint(2, 16), new SKPoint(32, 16),
-                new[] { Palette.Sun.WithAlpha(0), Palette.Sun.WithAlpha(170) }, SKShaderTileMode.Clamp);
+                new[] { Palette.Sun.WithAlpha(0), Palette.Sun.WithAlpha(235) }, SKShaderTileMode.Clamp);
             c.DrawRoundRect(new SKRect(2, 11, 36, 21), 5, 5, streak);
         }
         using var seed = new SKPath();

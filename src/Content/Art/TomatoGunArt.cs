@@ -15,10 +15,7 @@ public static class TomatoGunArt
         using (var lip = ShapeKit.Ellipse(158, 82, 26, 30)) ShapeKit.Paint(c, lip, Palette.Shade(Palette.Tomato, -0.15f), o, highlight: false);
         using (var mouth = ShapeKit.Ellipse(162, 82, 17, 22)) ShapeKit.Flat(c, mouth, Palette.Shade(Palette.Tomato, -0.7f), 0);
         ShapeKit.Eye(c, 96, 74, 13, 0.7f, -0.2f);
-        using var brow = new SKPath();
-        brow.MoveTo(82, 52);
-        brow.QuadTo(98, 44, 114, 54);
-        ShapeKit.Stroke(c, brow, 5);
+        ShapeKit.Curve(c, 82, 52, 98, 44, 114, 54, 5);
         using var cheek = ShapeKit.Circle(70, 112, 10);
         ShapeKit.Flat(c, cheek, Palette.Shade(Palette.Tomato, 0.3f), 0);
     });

@@ -13,7 +13,7 @@ public static class AmmoSunflower
 
     public static Template Template() => _template ??= new Template("SunflowerAmmo", o =>
     {
-        o.AddComponent<SpriteRenderer>().sprite = Art.Sprite(SunflowerShotArt.Seed, 64 / 0.22f, new Vector2(42f / 64, 0.5f));
+        o.AddComponent<SpriteRenderer>().sprite = Art.Sprite(SunflowerShotArt.Seed, 64 / 0.34f, new Vector2(42f / 64, 0.5f));
         var shot = o.AddComponent<SunflowerAmmo>();
         shot.ammoId = AMMO_ID;
         shot.impactSound = PlantSounds.SunflowerHit;

@@ -21,18 +21,16 @@ public static class PlantCorn
 
     public static Template Template() => new("Corn", o =>
     {
-        var face = GunRig.Head(o, 1, TILT, out var head).transform;
+        var face = PlantRig.Head(o, 1, TILT, out var head).transform;
         var cob = new SceneObject("cob", face);
         var holder = cob.AddComponent<MeshHolder>();
         holder.mesh = HeadMesh();
         cob.AddComponent<MeshRenderer>().sharedMaterial = new Material("corn_gun_head", CornGunArt.Head) { shared = true };
-        var silk = GunRig.Sprite("silk", face, CornGunArt.Silk, 190, new Vector2(0.5f, 0), new Vector3(0.35f, 0.22f, 0.005f));
-        var crown = GunRig.Sprite("crown", face, GunPartsArt.Crown("corn_crown", Palette.Tomato), 200, new Vector2(0.5f, 0), new Vector3(0.15f, 0.28f, -0.01f));
-        var corn = GunRig.Finish<Corn>(o, head, face, new GunRig.Look
+        var silk = PlantRig.Sprite("silk", face, CornGunArt.Silk, 190, new Vector2(0.5f, 0), new Vector3(0.35f, 0.22f, 0.005f));
+        var crown = PlantRig.Sprite("crown", face, GunPartsArt.Crown("corn_crown", Palette.Tomato), 200, new Vector2(0.5f, 0), new Vector3(0.15f, 0.28f, -0.01f));
+        var corn = PlantRig.Finish<Corn>(o, head, face, new PlantRig.Look
         {
-            name = "corn",
             body = GunPartsArt.Body("corn_gun_body", GunPartsArt.LEAVES.BLADE),
-            tilt = TILT,
             rest = REST,
             reload = REST - 30,
             mouthAt = new Vector3((495 - Pivot.X) / PPU, 0, -0.01f),

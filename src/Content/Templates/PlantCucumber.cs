@@ -8,13 +8,12 @@ public static class PlantCucumber
 {
     public static Template Template() => new("Cucumber", o =>
     {
-        var face = GunRig.Head(o, 1, 0, out var head).transform;
-        GunRig.Sprite("cucumber", face, CucumberGunArt.Head, 167, new Vector2(80f / 208, 0.5f), Vector3.Zero);
-        var flower = GunRig.Sprite("flower", face, CucumberGunArt.Flower, 190, new Vector2(0.5f, 0), new Vector3(-0.3f, 0.25f, 0.005f));
-        var crown = GunRig.Sprite("crown", face, GunPartsArt.Crown("cucumber_crown", Palette.Poison), 200, new Vector2(0.5f, 0), new Vector3(0.1f, 0.3f, -0.01f));
-        GunRig.Finish<Cucumber>(o, head, face, new GunRig.Look
+        var face = PlantRig.Head(o, 1, 0, out var head).transform;
+        PlantRig.Sprite("cucumber", face, CucumberGunArt.Head, 167, new Vector2(80f / 208, 0.5f), Vector3.Zero);
+        var flower = PlantRig.Sprite("flower", face, CucumberGunArt.Flower, 190, new Vector2(0.5f, 0), new Vector3(-0.3f, 0.25f, 0.005f));
+        var crown = PlantRig.Sprite("crown", face, GunPartsArt.Crown("cucumber_crown", Palette.Poison), 200, new Vector2(0.5f, 0), new Vector3(0.1f, 0.3f, -0.01f));
+        PlantRig.Finish<Cucumber>(o, head, face, new PlantRig.Look
         {
-            name = "cucumber",
             body = GunPartsArt.Body("cucumber_gun_body", GunPartsArt.LEAVES.VINE),
             rest = 0,
             reload = 28,

@@ -9,34 +9,24 @@ namespace Quillmoor.Content;
 /// </summary>
 public static class PlantPumpkin
 {
-    const string Face = "neck/head/face";
+    const string Face = PlantRig.FacePath;
 
     /// <summary>A flight clip this long makes a jump across the field last about 0.8 s.</summary>
     public const float AIM_LOOP_LENGTH = 0.035f;
 
     public static Template Template() => new("Pumpkin", o =>
     {
-        var neck = new SceneObject("neck", o.transform);
-        neck.transform.localPosition = new Vector3(0, -0.45f, 0);
-        neck.transform.localEulerAngles = new Vector3(PlantPeas.NECK_X, 0, 0);
-        var head = new SceneObject("head", neck.transform);
-        var face = new SceneObject("face", head.transform);
-        face.transform.localEulerAngles = new Vector3(-PlantPeas.NECK_X, 0, 0);
-        var mouth = new SceneObject("mouth", face.transform);
-        mouth.transform.localPosition = new Vector3(0, 0.5f, 0);
-
-        var body = new SceneObject("body", face.transform);
+        var face = PlantRig.Head(o, 1, 0, out var head, new Vector3(0, -0.45f, 0)).transform;
+        var body = new SceneObject("body", face);
         body.transform.localScale = new Vector3(1.25f, 1.15f, 1);
         var holder = body.AddComponent<MeshHolder>();
         var normal = Half("pumpkin_normal", 0);
         holder.mesh = normal;
         body.AddComponent<MeshRenderer>().sharedMaterial = new Material("pumpkin", PumpkinArt.Atlas) { shared = true };
 
-        var vine = PlantRig.Upgrade("vine", face.transform, PumpkinArt.Vine, 160, new Vector3(0.28f, 0.95f, 0.005f), new Vector2(0.5f, 0));
-        var vine2 = PlantRig.Upgrade("vine2", face.transform, PumpkinArt.Vine, 160, new Vector3(-0.28f, 0.95f, 0.005f), new Vector2(0.5f, 0));
-        vine2.localScale = new Vector3(-1, 1, 1);
-
-        var info = PlantPeas.Magazine(o.transform, PumpkinArt.Icon, PumpkinArt.Icon);
+        var vine = PlantRig.Sprite("vine", face, PumpkinArt.Vine, 160, new Vector2(0.5f, 0), new Vector3(0.28f, 0.95f, 0.005f));
+        var vine2 = PlantRig.Sprite("vine2", face, PumpkinArt.Vine, 160, new Vector2(0.5f, 0), new Vector3(-0.28f, 0.95f, 0.005f));
+        vine2.transform.localScale = new Vector3(-1, 1, 1);
 
         var arrow = new SceneObject("arrow", o.transform);
         var arrowPicture = new SceneObject("picture", arrow.transform);
@@ -49,10 +39,15 @@ public static class PlantPumpkin
         bob.startClip = "bob";
         arrow.SetActive(false);
 
-        var anim = o.AddComponent<ClipPlayer>();
-        anim.AddClips(Clips());
-        var plant = o.AddComponent<Pumpkin>();
-        PlantRig.Fill(plant, anim, new PlantRig.Parts(head.transform, face.transform, mouth.transform), new Transform?[] { vine, vine2 }, null, info, UPGRADE_ENTITY.PUMPKIN);
+        var plant = PlantRig.Finish<Pumpkin>(o, head, face, new PlantRig.Look
+        {
+            clips = Clips(),
+            mouthAt = new Vector3(0, 0.5f, 0),
+            upgrade = new Transform?[] { vine.transform, vine2.transform },
+            bulletFull = PumpkinArt.Icon,
+            bulletEmpty = PumpkinArt.Icon,
+            entity = UPGRADE_ENTITY.PUMPKIN,
+        });
         plant.arrow = r;
         plant.smr = holder;
         plant.meshes = new Mesh?[] { normal, Half("pumpkin_super", 1) };

@@ -11,16 +11,14 @@ public static class PlantSunflower
 
     public static Template Template() => new("SunflowerAG", o =>
     {
-        var face = GunRig.Head(o, 0, -REST, out var head).transform;
-        GunRig.Sprite("flower", face, SunflowerGunArt.Head, 167, new Vector2(84f / 200, 0.5f), Vector3.Zero);
-        var collar = GunRig.Sprite("collar", face, SunflowerGunArt.Collar, 190, new Vector2(0.5f, 0.5f), new Vector3(-0.1f, -0.42f, 0.005f));
-        var crown = GunRig.Sprite("crown", face, GunPartsArt.Crown("sunflower_crown", Palette.Carrot), 200, new Vector2(0.5f, 0), new Vector3(-0.05f, 0.46f, -0.01f));
-        GunRig.Finish<SunflowerAG>(o, head, face, new GunRig.Look
+        var face = PlantRig.Head(o, 0, -REST, out var head).transform;
+        PlantRig.Sprite("flower", face, SunflowerGunArt.Head, 167, new Vector2(84f / 200, 0.5f), Vector3.Zero);
+        var collar = PlantRig.Sprite("collar", face, SunflowerGunArt.Collar, 190, new Vector2(0.5f, 0.5f), new Vector3(-0.1f, -0.42f, 0.005f));
+        var crown = PlantRig.Sprite("crown", face, GunPartsArt.Crown("sunflower_crown", Palette.Carrot), 200, new Vector2(0.5f, 0), new Vector3(-0.05f, 0.46f, -0.01f));
+        PlantRig.Finish<SunflowerAG>(o, head, face, new PlantRig.Look
         {
-            name = "sunflower",
             body = GunPartsArt.Body("sunflower_gun_body", GunPartsArt.LEAVES.BROAD),
             axis = 0,
-            tilt = -REST,
             rest = REST,
             reload = REST - 28,
             mouthAt = new Vector3(0.66f, 0, 0),

@@ -38,6 +38,10 @@ public class BaseAmmo : Behaviour
 
     public virtual void Init() { }
 
+    /// <summary>A kind's damage now: <paramref name="upgraded"/> from upgrade level 2 on, plus <paramref name="artifact"/> with the damage artifact.</summary>
+    public static float LevelDamage(UPGRADE_ENTITY entity, float normal, float upgraded, float artifact) =>
+        (Upgrade.GetValue(entity) >= 1 ? upgraded : normal) + (Upgrade.IsAddDamage() ? artifact : 0);
+
     public virtual void SetRotation(Vector3 velocity)
     {
         var e = _transform.localEulerAngles;

@@ -14,8 +14,7 @@ public class CornAmmo : BaseAmmo
 
     public override void Init()
     {
-        _damage = Upgrade.GetValue(UPGRADE_ENTITY.CORN) >= 1 ? CONST.CORN_DAMAGE_2 : CONST.CORN_DAMAGE;
-        if (Upgrade.IsAddDamage()) _damage += CONST.CORN_ADD_DAMAGE;
+        _damage = LevelDamage(UPGRADE_ENTITY.CORN, CONST.CORN_DAMAGE, CONST.CORN_DAMAGE_2, CONST.CORN_ADD_DAMAGE);
         _damageRadius = CONST.CORN_DAMAGE_RADIUS;
         _radius = CONST.CORN_AMMO_RADIUS;
     }

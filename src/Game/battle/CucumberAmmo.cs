@@ -8,8 +8,7 @@ public class CucumberAmmo : BaseAmmo
 {
     public override void Init()
     {
-        _damage = Upgrade.GetValue(UPGRADE_ENTITY.CUCUMBER) >= 1 ? CONST.CUCUMBER_DAMAGE_2 : CONST.CUCUMBER_DAMAGE;
-        if (Upgrade.IsAddDamage()) _damage += CONST.CUCUMBER_ADD_DAMAGE;
+        _damage = LevelDamage(UPGRADE_ENTITY.CUCUMBER, CONST.CUCUMBER_DAMAGE, CONST.CUCUMBER_DAMAGE_2, CONST.CUCUMBER_ADD_DAMAGE);
         _damageRadius = CONST.CUCUMBER_DAMAGE_RADIUS;
         _radius = CONST.CUCUMBER_AMMO_RADIUS;
     }

@@ -31,6 +31,53 @@ public class Fire : Behaviour
     /// <summary>Ticks run so far.</summary>
     public int ticks { get; private set; }
 
+    /// <summary>Burnt-out fires kept for the next pepper, by template; a fire lit straight from a template is not kept.</summary>
+    static readonly Dictionary<Template, Stack<Fire>> Idle = new();
+    Template? _pool;
+
+    static Fire() => ProcessReset.Register(Idle.Clear);
+
+    /// <summary>True from the fire's start until it has burnt out.</summary>
+    public bool burning => this.Alive() && sceneObject.activeSelf;
+
+    /// <summary>A fire from <paramref name="template"/> at <paramref name="at"/>: a burnt-out one again when there is one.</summary>
+    public static Fire? Light(Template template, Vector3 at, Transform? parent, float bonus)
+    {
+        Fire? fire = null;
+        if (Idle.TryGetValue(template, out var idle))
+            while (fire == null && idle.Count > 0)
+            {
+                var f = idle.Pop();
+                if (f.Alive() && f.transform.parent == parent) fire = f;
+            }
+        if (fire != null)
+        {
+            fire.transform.position = at;
+            fire.Kindle();
+            fire.sceneObject.SetActive(true);
+        }
+        else
+        {
+            fire = template.Instantiate(at, parent).GetComponent<Fire>();
+            if (fire == null) return null;
+            fire._pool = template;
+        }
+        fire.bonus = bonus;
+        return fire;
+    }
+
+    void BurnOut()
+    {
+        if (_pool == null)
+        {
+            World.Destroy(sceneObject);
+            return;
+        }
+        sceneObject.SetActive(false);
+        if (!Idle.TryGetValue(_pool, out var idle)) Idle[_pool] = idle = new Stack<Fire>();
+        idle.Push(this);
+    }
+
     /// <summary>Frame f's corners bottom-left, top-left, top-right, bottom-right: f 1–11 the sheet's cells 0–10 in reading order, frame 0 cell 11.</summary>
     public static readonly Vector2[] _uvs = MakeUvs();
 
@@ -50,19 +97,30 @@ public class Fire : Behaviour
     }
 
     /// <summary>The fire's whole damage D at the current upgrade level, with the damage artifact.</summary>
-    public static float Damage()
-    {
-        float d = Upgrade.GetValue(UPGRADE_ENTITY.PEPPER) >= 1 ? CONST.PEPPER_DAMAGE_2 : CONST.PEPPER_DAMAGE;
-        if (Upgrade.IsAddDamage()) d += CONST.PEPPER_ADD_DAMAGE;
-        return d;
-    }
+    public static float Damage() =>
+        BaseAmmo.LevelDamage(UPGRADE_ENTITY.PEPPER, CONST.PEPPER_DAMAGE, CONST.PEPPER_DAMAGE_2, CONST.PEPPER_ADD_DAMAGE);
 
-    protected override void OnCreate()
+    protected override void OnCreate() => Kindle();
+
+    /// <summary>A new fire, or a burnt-out one lit again: unlit flames, the clock and the shape from the upgrade now.</summary>
+    void Kindle()
     {
         _isSuper = Upgrade.GetValue(UPGRADE_ENTITY.PEPPER) > 1;
         // Fewer than one flame a side would make the tick damage heal or divide by zero.
         if (_count < 1) _count = 1;
+        _time = 0;
+        _back = false;
+        ticks = 0;
         int quads = (_isSuper ? 4 : 2) * _count + 1;
+        if (_vertices.Length == 4 * quads && _ids.Length == _count + 1)
+        {
+            Array.Clear(_vertices);
+            Array.Clear(_uv);
+            _mesh.SetVertices(_vertices);
+            _mesh.SetUv(_uv);
+            for (int i = 0; i <= _count; i++) _ids[i] = -i;
+            return;
+        }
         _vertices = new Vector3[4 * quads];
         _uv = new Vector2[4 * quads];
         var triangles = new int[6 * quads];
@@ -102,7 +160,11 @@ public class Fire : Behaviour
         }
         if (_back)
         {
-            if (_ids[_count] >= BURNT) World.Destroy(sceneObject);
+            if (_ids[_count] >= BURNT)
+            {
+                BurnOut();
+                return;
+            }
         }
         else if (_ids[_count] >= FULL)
         {

@@ -26,8 +26,7 @@ public class PepperAmmo : BaseAmmo
     {
         base.Impact(enemy);
         World.Destroy(sceneObject);
-        var burning = fire?.Instantiate(_transform.position, transform.parent).GetComponent<Fire>();
         // The fire burns with the gadget bonus the pepper carried.
-        if (burning != null && plant.Alive()) burning.bonus = plant!.GadgetDamage();
+        if (fire != null) Fire.Light(fire, _transform.position, transform.parent, plant.Alive() ? plant!.GadgetDamage() : 0);
     }
 }

@@ -5,33 +5,49 @@ namespace Quillmoor;
 
 /// <summary>
 /// Development keys for a battle opened from the desktop program: Q the boss's stomp on the plants, E the earthquake,
-/// G a blast at the walker nearest the sacks (damage 10 within two cell radii, with the camera shake); J drops a bomb
-/// parachute, U a box parachute, Y taps the first hanging payload (or, with none, the first pickup) as a finger would;
-/// the friends: A the airstrike, Z a light friendly plane, X a heavy one, R a frog.
-/// Nothing in the game adds this; the desktop program does, for battles opened with --battle.
+/// G a blast at the walker nearest the sacks (damage 10 within two cell radii, with the camera shake), S the selected
+/// plant (else the first) fires at that walker, and the shot is captured in flight and at its impact (screenshots
+/// "flight" and "impact", their places in the log); J drops a bomb parachute, U a box parachute, Y taps the first
+/// hanging payload (or, with none, the first pickup) as a finger would; the friends: A the airstrike, Z a light
+/// friendly plane, X a heavy one, R a frog.
+/// Nothing in the game adds this; the desktop program does, for battles opened with --battle, with the same frame
+/// schedule as the enemy keys.
 /// </summary>
 public sealed class PlantDebugKeys : Behaviour
 {
-    public static PlantDebugKeys Install()
+    List<(int frame, Key key)> _schedule = new();
+    int _frame;
+    readonly PlantShotCapture _capture = new();
+
+    public static PlantDebugKeys Install(string? schedule = null)
     {
         var o = new SceneObject("PlantDebugKeys");
         var keys = o.AddComponent<PlantDebugKeys>();
+        keys._schedule = KeySchedule.Parse(schedule, "plant keys");
         SceneManager.KeepAcrossLoads(o);
-        Log.Info("plant keys: Q boss stomp, E earthquake, G blast, J bomb parachute, U box parachute, Y tap a drop, A airstrike, Z plane, X heavy plane, R frog");
+        Log.Info("plant keys: Q boss stomp, E earthquake, G blast, S fire at the nearest walker, J bomb parachute, U box parachute, Y tap a drop, A airstrike, Z plane, X heavy plane, R frog");
         return keys;
     }
 
     protected override void OnUpdate()
     {
+        _frame++;
         if (!GameLogic.inGame) return;
+        for (int i = 0; i < _schedule.Count; i++)
+            if (_schedule[i].frame == _frame) Press(_schedule[i].key);
         foreach (var k in Keys)
             if (Input.GetKeyDown(k)) Press(k);
     }
 
-    static readonly Key[] Keys = { Key.Q, Key.E, Key.G, Key.J, Key.U, Key.Y, Key.A, Key.Z, Key.X, Key.R };
+    // After the shots have moved, so a logged place is where the picture shows the shot.
+    protected override void OnLateUpdate()
+    {
+        if (GameLogic.inGame) _capture.Update();
+    }
 
-    /// <summary>Acts as the key would; the enemy keys' schedule hands on the keys it does not know.</summary>
-    public static void Press(Key key)
+    static readonly Key[] Keys = { Key.Q, Key.E, Key.G, Key.S, Key.J, Key.U, Key.Y, Key.A, Key.Z, Key.X, Key.R };
+
+    void Press(Key key)
     {
         switch (key)
         {
@@ -41,6 +57,7 @@ public sealed class PlantDebugKeys : Behaviour
                 PlantControl.Earthquake();
                 break;
             case Key.G: Blast(); break;
+            case Key.S: _capture.Start(); break;
             case Key.J: Bonuses.DropParachute(0); break;
             case Key.U: Bonuses.DropParachute(1); break;
             case Key.Y: TapDrop(); break;
@@ -65,12 +82,19 @@ public sealed class PlantDebugKeys : Behaviour
 
     static void SendFrog() => Prefabs.frog?.Instantiate(Enemies.GetTransform()).GetComponent<Frog>()?.NextPhase();
 
-    static void Blast()
+    /// <summary>The living walker nearest the sacks.</summary>
+    internal static BaseEnemy? Nearest()
     {
         BaseEnemy? nearest = null;
         var list = BaseEnemy.all;
         for (int i = 0; i < list.Count; i++)
             if (list[i].health > 0 && (nearest == null || list[i].transform.position.X < nearest.transform.position.X)) nearest = list[i];
+        return nearest;
+    }
+
+    static void Blast()
+    {
+        var nearest = Nearest();
         if (nearest == null) return;
         var p = nearest.transform.position + new Vector3(0, 0.4f * CONST.CELL_RADIUS, 0);
         int kills = Boom.Show(p, 2 * CONST.CELL_RADIUS, 10, true, 0, false);

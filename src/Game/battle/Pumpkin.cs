@@ -260,13 +260,16 @@ public class Pumpkin : BasePlant
         else anim!.Play(state.name, _time * speed);
     }
 
+    /// <summary>A normal crush's damage now: the upgrade level, the damage artifact and the gadget bonus.</summary>
+    public float CrushDamage()
+    {
+        return BaseAmmo.LevelDamage(UPGRADE_ENTITY.PUMPKIN, CONST.PUMPKIN_DAMAGE, CONST.PUMPKIN_DAMAGE_2, CONST.PUMPKIN_ADD_DAMAGE) + GadgetDamage();
+    }
+
     /// <summary>The crush at the end of the wait: a blast around the pumpkin, a super one every third time at level 3.</summary>
     void Crush()
     {
-        int level = Upgrade.GetValue(UPGRADE_ENTITY.PUMPKIN);
-        float damage = level >= 1 ? CONST.PUMPKIN_DAMAGE_2 : CONST.PUMPKIN_DAMAGE;
-        if (Upgrade.IsAddDamage()) damage += CONST.PUMPKIN_ADD_DAMAGE;
-        damage += GadgetDamage();
+        float damage = CrushDamage();
         var at = transform.position;
         PlaySound(crushSound);
         float radius = CONST.PUMPKIN_DAMAGE_RADIUS * CONST.CELL_RADIUS;

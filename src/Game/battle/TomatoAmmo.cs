@@ -8,8 +8,7 @@ public class TomatoAmmo : BaseAmmo
 {
     public override void Init()
     {
-        _damage = Upgrade.GetValue(UPGRADE_ENTITY.TOMATO) >= 1 ? CONST.TOMATO_DAMAGE_2 : CONST.TOMATO_DAMAGE;
-        if (Upgrade.IsAddDamage()) _damage += CONST.TOMATO_ADD_DAMAGE;
+        _damage = LevelDamage(UPGRADE_ENTITY.TOMATO, CONST.TOMATO_DAMAGE, CONST.TOMATO_DAMAGE_2, CONST.TOMATO_ADD_DAMAGE);
         _damageRadius = CONST.TOMATO_DAMAGE_RADIUS;
         _radius = CONST.TOMATO_AMMO_RADIUS;
     }

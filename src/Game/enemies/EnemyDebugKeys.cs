@@ -20,14 +20,7 @@ public sealed class EnemyDebugKeys : Behaviour
         var o = new SceneObject("EnemyDebugKeys");
         var keys = o.AddComponent<EnemyDebugKeys>();
         SceneManager.KeepAcrossLoads(o);
-        foreach (var part in (schedule ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var bits = part.Split(':');
-            if (bits.Length == 2 && int.TryParse(bits[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int frame)
-                && bits[1].Length is >= 1 and <= 3 && char.IsLetter(bits[1][0]) && Enum.TryParse<Key>(bits[1].ToUpperInvariant(), out var key))
-                keys._schedule.Add((frame, key));
-            else Log.Warning($"enemy keys: '{part}' is not frame:KEY");
-        }
+        keys._schedule.AddRange(KeySchedule.Parse(schedule, "enemy keys"));
         Log.Info("enemy keys: K kill, B burn, H hurt, F freeze, L slow, P poison, N heavy infantry, F1-F7 special walkers, F8 light fuses, T tap fuses, W words");
         return keys;
     }
@@ -70,8 +63,6 @@ public sealed class EnemyDebugKeys : Behaviour
                 BubleText.Create(new System.Numerics.Vector3(1.5f, 0.6f, 0), _word % 5, 2.5f);
                 PointText.Create(new System.Numerics.Vector3(-3.2f, -1f, 0), "1000");
                 break;
-            // The schedule reaches the plant keys too.
-            default: PlantDebugKeys.Press(key); break;
         }
     }
 

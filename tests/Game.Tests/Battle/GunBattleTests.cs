@@ -5,7 +5,7 @@ namespace Quillmoor.Tests.Plants;
 /// <summary>Whole infantry battles with three guns of one kind: a player who aims at the walkers wins.</summary>
 public class GunBattleTests
 {
-    static string Infantry(string kind) => PlantDriver.Level($"{kind} {kind} {kind}", """
+    internal static string Infantry(string kind) => PlantDriver.Level($"{kind} {kind} {kind}", """
         WAVE 2
         INFANTRY 1
         INFANTRY 1.5
@@ -22,6 +22,9 @@ public class GunBattleTests
     [InlineData("TOMATO")]
     [InlineData("CUCUMBER")]
     [InlineData("CORN")]
+    [InlineData("PEPPER")]
+    [InlineData("PUMPKIN")]
+    // The eggplant fires nothing: three of them cannot win a battle.
     public void A_player_who_aims_at_the_walkers_wins(string kind)
     {
         using var f = new BattleFixture(Infantry(kind));

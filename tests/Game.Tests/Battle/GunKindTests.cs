@@ -21,6 +21,12 @@ public sealed class GunKindTests
         new("TOMATO", UPGRADE_ENTITY.TOMATO, 1, 2, 10, 6, 65, 2.01f, 3.01f, 1.01f, 0.75f, 3, 7),
         new("CUCUMBER", UPGRADE_ENTITY.CUCUMBER, 1, 2, 10, 6, 65, 1.51f, 2.01f, 1.01f, 0.75f, 3, 7),
         new("CORN", UPGRADE_ENTITY.CORN, 1, 1, 10, 6, 200, 4.1f, 6.1f, 1.01f, 1f, 1, 5),
+        // The pepper's damage is its fire's, burnt into the one enemy it touches.
+        new("PEPPER", UPGRADE_ENTITY.PEPPER, 1, 2, 11, 7, 100, 4.01f, 6.01f, 1.01f, 1f, 2, 6),
+        // The pumpkin's attack is one jump and one crush.
+        new("PUMPKIN", UPGRADE_ENTITY.PUMPKIN, 1, 1, 11, 7, 200, 4.01f, 6.01f, 1.01f, 1f, 1, 6),
+        // Nothing to fire: a reload count of 0 becomes 1 under the artifact and the gadgets, as for every kind.
+        new("EGGPLANT", UPGRADE_ENTITY.FERTILIZER, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0, 1),
     };
 
     public static TheoryData<GunKind> All()
@@ -32,13 +38,20 @@ public sealed class GunKindTests
 
     static BattleFixture Battle(GunKind kind) => new(PlantDriver.Level(kind.type + " NONE NONE", "WAVE 600\nINFANTRY 1"));
 
-    static int Flying() => World.FindAll<BaseAmmo>().Count(a => a.sceneObject.activeInHierarchy);
+    static int Flying() => World.FindAll<BaseAmmo>().Count(a => a.sceneObject.activeInHierarchy) + World.FindAll<Fire>().Count;
 
     /// <summary>Aims at <paramref name="aim"/> and fires one attack; answers when the plant is back in idle or reloading.</summary>
     internal static void Attack(BattleFixture f, BasePlant plant, Vector2 aim)
     {
         Assert.True(f.host.RunUntil(() => plant.phase == PLANT_PHASE.IDLE, 900));
         plant.Aim(aim);
+        if (plant is Pumpkin)
+        {
+            // The aim only picks the cell; the release jumps, and the attack ends with the crush.
+            plant.Shot();
+            Assert.True(f.host.RunUntil(() => plant.phase >= PLANT_PHASE.RELOAD_START, 900), "no crush");
+            return;
+        }
         Assert.True(f.host.RunUntil(() => plant.phase == PLANT_PHASE.AIM_LOOP, 60));
         plant.Shot();
         Assert.True(f.host.RunUntil(() => plant.phase is PLANT_PHASE.ATTACK_END or PLANT_PHASE.RELOAD_START or PLANT_PHASE.RELOAD_LOOP, 120));
@@ -51,13 +64,21 @@ public sealed class GunKindTests
         using var f = Battle(kind);
         f.StartPlay();
         var plant = PlantControl.Plant(0)!;
+        if (kind.charge == 0)
+        {
+            NothingToFire(f, plant);
+            return;
+        }
         var m = plant.mouth!.position;
-        var wall = Target.At(new Vector2(m.X + 3, m.Y - 2), 100, new Vector2(0.6f, 4));
+        // The pumpkin lands on a shelf cell and crushes round it; the others shoot at a tall wall.
+        BaseEnemy wall = plant is Pumpkin ? CellTarget.On(6, 4) : Target.At(new Vector2(m.X + 3, m.Y - 2), 100, new Vector2(0.6f, 4));
+        var miss = plant is Pumpkin ? CellFloor(10, 2) : new Vector2(m.X + 3, m.Y + 3);
+        var hit = plant is Pumpkin ? CellFloor(6, 4) : new Vector2(m.X + 3, m.Y);
         f.host.Step();
         int points = GameLogic.levelPoints;
 
         // Over the wall: nothing is hit.
-        for (int a = 0; a < kind.charge; a++) Attack(f, plant, new Vector2(m.X + 3, m.Y + 3));
+        for (int a = 0; a < kind.charge; a++) Attack(f, plant, miss);
         Assert.Equal(points - kind.charge * kind.cost, GameLogic.levelPoints);
         Assert.Equal(0, plant.ammoCount);
         Assert.Equal(100, wall.health);
@@ -74,8 +95,8 @@ public sealed class GunKindTests
 
         // Into the wall: every shot of the attack hits it, and the first hit pays the cost back.
         points = GameLogic.levelPoints;
-        Attack(f, plant, new Vector2(m.X + 3, m.Y));
-        Assert.True(f.host.RunUntil(() => Flying() == 0, 180));
+        Attack(f, plant, hit);
+        Assert.True(f.host.RunUntil(() => Flying() == 0, 240));
         Assert.Equal(kind.shotsPerAttack * kind.damage1, 100 - wall.health, 3);
         Assert.Equal(points, GameLogic.levelPoints);
     }
@@ -118,9 +139,28 @@ public sealed class GunKindTests
         Assert.Equal(kind.artifactReloadLoops, PlantControl.Plant(0)!.param.reloadLoopCount);
     }
 
-    /// <summary>The damage of a shot the plant makes now.</summary>
+    static Vector2 CellFloor(float x, int y) { var v = PathClass.XYToCellCenter(x, y + 0.5f); return new Vector2(v.X, v.Y); }
+
+    /// <summary>A plant without ammunition: an aim and a release make no shot, cost nothing and start no reload.</summary>
+    static void NothingToFire(BattleFixture f, BasePlant plant)
+    {
+        int points = GameLogic.levelPoints;
+        plant.Aim(new Vector2(6, 3));
+        f.host.Run(30);
+        plant.Shot();
+        f.host.Run(60);
+        Assert.Equal(0, Flying());
+        Assert.Null(plant.MakeShot());
+        Assert.Equal(points, GameLogic.levelPoints);
+        Assert.Equal(0, plant.ammoCount);
+        Assert.Equal(0, plant.param.reloadLoopCount);
+    }
+
+    /// <summary>The damage of a shot the plant makes now (a pumpkin's crush; nothing for a plant without ammunition).</summary>
     static float ShotDamage(BasePlant plant)
     {
+        if (plant is Pumpkin pumpkin) return pumpkin.CrushDamage();
+        if (plant.ammo == null) return 0;
         var shot = plant.MakeShot();
         if (plant is Peas peas) shot = peas.ammos[0];
         Assert.NotNull(shot);

@@ -7,17 +7,7 @@ namespace Quillmoor.Tests.Plants;
 /// <summary>Whole infantry battles with three pea guns: a player who aims at the walkers wins, one who does nothing loses.</summary>
 public class PeaBattleTests
 {
-    static readonly string Infantry = PlantDriver.Level("PEAS PEAS PEAS", """
-        WAVE 2
-        INFANTRY 1
-        INFANTRY 1.5
-        INFANTRY 2
-        WAVE 3
-        INFANTRY 1
-        INFANTRY 1
-        INFANTRY 1.5
-        INFANTRY 2
-        """);
+    static readonly string Infantry = GunBattleTests.Infantry("PEAS");
 
     [Fact]
     public void A_player_who_aims_at_the_walkers_wins()

@@ -28,7 +28,7 @@ public sealed class PepperFireTests : IDisposable
     List<(int tick, float health)> Burn(Fire fire, Target target, int frames = 200)
     {
         var seen = new List<(int, float)>();
-        for (int i = 0; i < frames && fire.Alive(); i++)
+        for (int i = 0; i < frames && fire.burning; i++)
         {
             _f.host.Step();
             if (seen.Count == 0 || seen[^1].Item1 != fire.ticks) seen.Add((fire.ticks, target.health));
@@ -46,6 +46,29 @@ public sealed class PepperFireTests : IDisposable
             last = health;
         }
         return ticks.ToArray();
+    }
+
+    [Fact]
+    public void A_burnt_out_pepper_fire_is_lit_again_with_a_fresh_timeline_and_the_shape_of_the_level_now()
+    {
+        _f.StartPlay();
+        Upgrade.SetValue(UPGRADE_ENTITY.PEPPER, 0);
+        var target = Target.At(At - new Vector2(0, 0.1f), 100, new Vector2(0.3f, 0.3f));
+        _f.host.Step();
+        var first = Fire.Light(AmmoPepper.Fire(), new Vector3(At, -7), null, 0)!;
+        Burn(first, target);
+        Assert.False(first.burning);
+        Assert.True(first.Alive());
+
+        Upgrade.SetValue(UPGRADE_ENTITY.PEPPER, 2);
+        var again = Fire.Light(AmmoPepper.Fire(), new Vector3(At, -7), null, 0)!;
+        Assert.Same(first, again);
+        Assert.True(again._isSuper);
+        Assert.Equal(0, again.ticks);
+        var seen = Burn(again, target);
+        Assert.Equal(Enumerable.Range(1, 13), BurningTicks(seen));
+        Assert.Equal(100 - CONST.PEPPER_DAMAGE - CONST.PEPPER_DAMAGE_2, target.health, 3);
+        Assert.Equal(26, seen[^1].tick);
     }
 
     [Fact]
@@ -147,7 +170,7 @@ public sealed class PepperFireTests : IDisposable
         Assert.Equal(100, target.health, 3); // the pepper itself does no harm
         Assert.Equal(points, GameLogic.levelPoints);
         Assert.True(Vector2.Distance(new Vector2(fire.transform.position.X, fire.transform.position.Y), aim) < 1.2f);
-        Assert.True(_f.host.RunUntil(() => !fire.Alive(), 120));
+        Assert.True(_f.host.RunUntil(() => !fire.burning, 120));
         Assert.True(target.health < 100);
     }
 
