@@ -15,6 +15,11 @@ public sealed class Enemies : Behaviour
     public static Enemies? _this;
     public static bool gourmetEnd;
     public static float pointsMul = 1;
+    /// <summary>
+    /// Set by <see cref="StartWin"/> until the next level start: the battle is won, nothing may take a seed any more
+    /// (a beaten boss's shots, a rocket, a last bite during a death clip).
+    /// </summary>
+    public static bool winStarted;
 
     public Template? frogPrefab;
     public Template? secretBoxes;
@@ -40,7 +45,7 @@ public sealed class Enemies : Behaviour
     public EnemyAppearance? _currentEnemyAppearance;
     public float _soundTime = 5;
 
-    static Enemies() => ProcessReset.Register(() => { _this = null; gourmetEnd = false; pointsMul = 1; });
+    static Enemies() => ProcessReset.Register(() => { _this = null; gourmetEnd = false; pointsMul = 1; winStarted = false; });
 
     protected override void OnCreate()
     {
@@ -66,6 +71,7 @@ public sealed class Enemies : Behaviour
         var self = _this;
         if (self == null) return;
         pointsMul = 1;
+        winStarted = false;
         var t = self.transform;
         for (int i = t.childCount - 1; i >= 0; i--) World.Destroy(t.GetChild(i).sceneObject);
 
@@ -375,6 +381,7 @@ public sealed class Enemies : Behaviour
     {
         var self = _this;
         if (self == null) return;
+        winStarted = true;
         int n = BaseEnemy.all.Count;
         for (int i = 0; i < n && i < BaseEnemy.all.Count; i++) BaseEnemy.all[i].StartRetire();
         Log.Info(GameLogic.bossType.ToString());
