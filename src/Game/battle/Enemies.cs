@@ -11,6 +11,8 @@ namespace Quillmoor;
 public sealed class Enemies : Behaviour
 {
     public const float DEATH_DAMAGE = 10000.0f;
+    /// <summary>The enemy template of the walking boss.</summary>
+    public const int WALKING_BOSS = 18;
 
     public static Enemies? _this;
     public static bool gourmetEnd;
@@ -165,6 +167,22 @@ public sealed class Enemies : Behaviour
 
     bool BossAlive => _boss.Alive();
 
+    /// <summary>
+    /// Living enemies besides the boss and its shots: a wave entry that waits for the field to clear on a boss level
+    /// waits for these only, or the list would stall until the boss is beaten.
+    /// </summary>
+    int OthersThanBossLiving()
+    {
+        var all = BaseEnemy.all;
+        int n = all.Count, count = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var e = all[i];
+            if (e != _boss && e is not BossBullet && e is not PlateEnemy) count++;
+        }
+        return count;
+    }
+
     protected override void OnUpdate()
     {
         if (GameLogic.isPause || GameLogic.isEnd) return;
@@ -223,10 +241,8 @@ public sealed class Enemies : Behaviour
         if (last != null && isBossLevel && last.bossHealth > 0 && (!BossAlive || _boss!.health / _boss.healthMax < last.bossHealth))
             _time = _appearanceTime;
         if (last != null && last.waitForDeath)
-        {
-            int limit = isBossLevel ? 0 : 1;
-            _time = LivingCount() > limit ? _appearanceTime - 0.1f : _appearanceTime;
-        }
+            _time = isBossLevel ? (OthersThanBossLiving() > 0 ? _appearanceTime - 0.1f : _appearanceTime)
+                : (LivingCount() > 1 ? _appearanceTime - 0.1f : _appearanceTime);
 
         while (_time >= _appearanceTime && _currentAppearanceEnemy < main.Length)
         {
@@ -249,7 +265,7 @@ public sealed class Enemies : Behaviour
     {
         if (GameLogic.bossType == BOSS_TYPE.GROMBO && !BossAlive)
         {
-            _boss = NewEnemy((ENEMY_TYPE)18, true, 1);
+            _boss = NewEnemy((ENEMY_TYPE)WALKING_BOSS, true, 1);
             _boss?.Appearance();
         }
         if (_boss.Alive() && !_boss!.enabled) _boss.enabled = true;

@@ -297,6 +297,11 @@ public sealed partial class GameLogic : Behaviour
         [typeof(HeavyInfantry)] = CONST.HEAVY_INFANTRY_DEATH_POINTS,
         [typeof(PlateEnemy)] = CONST.PLATE_DEATH_POINTS,
         [typeof(Captain)] = CONST.CAPTAIN_DEATH_POINTS,
+        [typeof(Dracula)] = CONST.DRACULA_DEATH_POINTS,
+        [typeof(Tricornix)] = CONST.TRICORNIX_DEATH_POINTS,
+        [typeof(KingBoss)] = CONST.KING_DEATH_POINTS,
+        [typeof(BossPlant)] = CONST.PLANT_DEATH_POINTS,
+        [typeof(Grombo)] = CONST.GROMBO_CAPTAIN_DEATH_POINTS,
         [typeof(CarrotBox)] = -CONST.CARROT_DEATH_POINTS,
     };
 

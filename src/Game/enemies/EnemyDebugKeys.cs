@@ -5,7 +5,7 @@ namespace Quillmoor;
 /// <summary>
 /// Development keys for a battle opened from the desktop program: K kills the first walker that can be hit, B burns
 /// it, H hurts it to half health; F freezes, L slows and P poisons every enemy; N sends in a heavy infantryman; W shows
-/// a hit word, a bubble and a points text.
+/// a hit word, a bubble and a points text; O takes a quarter of the boss's maximum health.
 /// Nothing in the game adds this; the desktop program does, for battles opened with --battle. A schedule such as
 /// "600:N 900:F" presses keys at given frames, for repeatable screenshots.
 /// </summary>
@@ -27,7 +27,7 @@ public sealed class EnemyDebugKeys : Behaviour
                 keys._schedule.Add((frame, key));
             else Log.Warning($"enemy keys: '{part}' is not frame:KEY");
         }
-        Log.Info("enemy keys: K kill, B burn, H hurt, F freeze, L slow, P poison, N heavy infantry, W words");
+        Log.Info("enemy keys: K kill, B burn, H hurt, F freeze, L slow, P poison, N heavy infantry, W words, O boss quarter");
         return keys;
     }
 
@@ -41,7 +41,7 @@ public sealed class EnemyDebugKeys : Behaviour
             if (Input.GetKeyDown(k)) Press(k);
     }
 
-    static readonly Key[] Keys = { Key.K, Key.B, Key.H, Key.F, Key.L, Key.P, Key.N, Key.W };
+    static readonly Key[] Keys = { Key.K, Key.B, Key.H, Key.F, Key.L, Key.P, Key.N, Key.W, Key.O };
     int _word;
 
     public void Press(Key key)
@@ -55,12 +55,24 @@ public sealed class EnemyDebugKeys : Behaviour
             case Key.L: Log.Info($"enemy keys: {BaseEnemy.SlowdownAll()} slowed"); break;
             case Key.P: BaseEnemy.PoisonAll(); break;
             case Key.N: Enemies._this?.NewEnemy(ENEMY_TYPE.HEAVY_INFANTRY, 1)?.Appearance(); break;
+            case Key.O: HurtBoss(); break;
             case Key.W:
                 ComicsText.Appearance(new System.Numerics.Vector2(-1.5f, 1.2f), (COMICS_TEXT)(_word++ % (int)COMICS_TEXT.ALL));
                 BubleText.Create(new System.Numerics.Vector3(1.5f, 0.6f, 0), _word % 5, 2.5f);
                 PointText.Create(new System.Numerics.Vector3(-3.2f, -1f, 0), "1000");
                 break;
         }
+    }
+
+    /// <summary>A quarter of the boss's maximum health, the way that boss can be hurt (the vampire only by carrot bombs).</summary>
+    static void HurtBoss()
+    {
+        var boss = Enemies._this?._boss;
+        if (!boss.Alive() || boss!.health <= 0) return;
+        float quarter = boss.healthMax * 0.25f;
+        if (boss is DefaultBoss stationary) stationary.ApplyDamageBoss(quarter);
+        else boss.ApplyDamage(quarter, false);
+        Log.Info(FormattableString.Invariant($"enemy keys: boss at {boss.health}/{boss.healthMax}"));
     }
 
     static void Hit(Func<BaseEnemy, float> damage, bool burn)

@@ -19,6 +19,8 @@ public class TemplateContractTests
     {
         [typeof(Infantry)] = WalkerSecondSet.Append("at_loop").ToArray(),
         [typeof(HeavyInfantry)] = WalkerSecondSet,
+        // The boxer's table names "NO" for the two phases he has no clip for, and he has no second set.
+        [typeof(Grombo)] = new[] { "NO", "mov2", "jump_start2", "jump2", "jump_end2", "at2", "at_loop2", "death2", "death_loop2" },
     };
 
     /// <summary>The clips a built object's classes ask for that its clip player lacks, and left-out entries that stand.</summary>
