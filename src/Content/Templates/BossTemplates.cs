@@ -101,18 +101,19 @@ public static class BossTemplates
         turn: new[] { (0f, 0f), (length * 0.25f, degrees), (length * 0.5f, -degrees), (length * 0.75f, degrees), (length, 0f) },
         scale: new[] { (0f, S(1, 1)), (length * 0.5f, S(1.04f, 0.97f)), (length, S(1, 1)) });
 
-    /// <summary>Knocked over backwards; he lies there at the end.</summary>
+    /// <summary>Knocked flat on his face toward the plants; he lies there at the end.</summary>
     static Clip FallBack(string name, float length) => Pose(name, length,
-        turn: new[] { (0f, 0f), (length * 0.15f, 10f), (length * 0.6f, -84f), (length * 0.75f, -76f), (length, -84f) },
-        move: new[] { (0f, P(0, 0)), (length * 0.6f, P(0.3f, -0.05f)), (length, P(0.3f, -0.05f)) },
+        turn: new[] { (0f, 0f), (length * 0.15f, -10f), (length * 0.6f, 84f), (length * 0.75f, 76f), (length, 84f) },
+        move: new[] { (0f, P(0, 0)), (length * 0.6f, P(-0.3f, -0.05f)), (length, P(-0.3f, -0.05f)) },
         scale: new[] { (0f, S(1, 1)), (length * 0.1f, S(1.1f, 0.9f)), (length * 0.3f, S(1, 1)) });
 
-    /// <summary>Turns round and stomps off to the right, out of the field.</summary>
+    /// <summary>Shakes a fist at the plants, turns round and stomps off to the right, out of the field.</summary>
     static Clip WalkOff(string name, float length) => Pose(name, length,
-        turn: new[] { (0f, 0f), (length * 0.15f, 0f), (length * 0.3f, 6f), (length * 0.45f, -6f), (length * 0.6f, 6f), (length * 0.75f, -6f), (length, 0f) },
-        move: new[] { (0f, P(0, 0)), (length * 0.15f, P(0, 0.1f)), (length, P(2.6f, 0)) },
-        scale: new[] { (0f, S(1, 1)), (length * 0.12f, S(-1, 1)), (length, S(-1, 1)) },
-        alpha: new[] { (0f, 1f), (length * 0.8f, 1f), (length, 0f) });
+        turn: new[] { (0f, 0f), (length * 0.1f, 8f), (length * 0.2f, -4f), (length * 0.3f, 8f), (length * 0.4f, 0f),
+            (length * 0.55f, 6f), (length * 0.7f, -6f), (length * 0.85f, 6f), (length, 0f) },
+        move: new[] { (0f, P(0, 0)), (length * 0.4f, P(0, 0)), (length * 0.47f, P(0, 0.12f)), (length * 0.55f, P(0.2f, 0)), (length, P(2.2f, 0)) },
+        scale: new[] { (0f, S(1, 1)), (length * 0.2f, S(1.06f, 0.95f)), (length * 0.4f, S(1, 1)), (length * 0.5f, S(-1, 1)), (length, S(-1, 1)) },
+        alpha: new[] { (0f, 1f), (length * 0.85f, 1f), (length, 0f) });
 
     static AudioSource Voice(SceneObject o, AudioClip clip)
     {

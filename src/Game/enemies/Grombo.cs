@@ -55,10 +55,15 @@ public class Grombo : JumpEnemy
                 PlayBossSound(1);
                 return true;
             case JUMP_ENEMY_PHASE.JUMP_END:
+            {
+                // Landed on another row: take his place in the drawing order there, as a walker does when he walks on.
+                int oldRow = _currentNode?.y ?? 0;
                 _currentNode = _nextNode;
+                if (_currentNode != null && oldRow != _currentNode.y) Resort(oldRow > _currentNode.y);
                 _idleCount = CONST.GROMBO_IDLE_COUNT;
                 SetPhase(JUMP_ENEMY_PHASE.LAND_END);
                 return true;
+            }
             default:
                 return false;
         }
