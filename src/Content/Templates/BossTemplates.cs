@@ -185,13 +185,13 @@ public static class BossTemplates
             Pose(N(KING_PHASE.SPECIAL), 1.2f,
                 move: new[] { (0f, P(0, 0)), (0.5f, P(0, 0.7f)), (0.7f, P(0, 0.7f)), (0.85f, P(0, 0)), (1.2f, P(0, 0)) },
                 scale: new[] { (0f, S(1, 1)), (0.2f, S(1.1f, 0.88f)), (0.5f, S(0.92f, 1.1f)), (0.85f, S(1.25f, 0.75f)), (1.2f, S(1, 1)) }),
-            Pose(N(KING_PHASE.AIM_START), 0.4f, turn: new[] { (0f, 0f), (0.4f, -16f) }, scale: new[] { (0f, S(1, 1)), (0.4f, S(1.05f, 0.96f)) }),
-            Pose(N(KING_PHASE.AIM_LOOP), 0.3f, turn: new[] { (0f, -16f), (0.15f, -19f), (0.3f, -16f) }, scale: new[] { (0f, S(1.05f, 0.96f)) }),
-            Pose(N(KING_PHASE.ATTACK_START), 0.2f, turn: new[] { (0f, -16f), (0.2f, 18f) }, move: new[] { (0f, P(0, 0)), (0.2f, P(-0.1f, 0)) }),
+            Pose(N(KING_PHASE.AIM_START), 0.4f, turn: new[] { (0f, 0f), (0.4f, -9f) }, scale: new[] { (0f, S(1, 1)), (0.4f, S(1.05f, 0.96f)) }),
+            Pose(N(KING_PHASE.AIM_LOOP), 0.3f, turn: new[] { (0f, -9f), (0.15f, -12f), (0.3f, -9f) }, scale: new[] { (0f, S(1.05f, 0.96f)) }),
+            Pose(N(KING_PHASE.ATTACK_START), 0.2f, turn: new[] { (0f, -9f), (0.2f, 18f) }, move: new[] { (0f, P(0, 0)), (0.2f, P(-0.1f, 0)) }),
             Pose(N(KING_PHASE.ATTACK_END), 0.45f, turn: new[] { (0f, 18f), (0.45f, 0f) }, move: new[] { (0f, P(-0.1f, 0)), (0.45f, P(0, 0)) }),
             // A miss: the throw slips and he stumbles.
             Pose(N(KING_PHASE.MISS), 0.8f,
-                turn: new[] { (0f, -16f), (0.2f, 12f), (0.4f, -8f), (0.6f, 4f), (0.8f, 0f) },
+                turn: new[] { (0f, -9f), (0.2f, 12f), (0.4f, -8f), (0.6f, 4f), (0.8f, 0f) },
                 move: new[] { (0f, P(0, 0)), (0.3f, P(0.1f, -0.04f)), (0.8f, P(0, 0)) }),
             // Shaking on his feet, once for every death loop.
             Pose(N(KING_PHASE.DEATH_START), 0.6f,
