@@ -9,10 +9,12 @@ using Quillmoor.Engine.Hosting;
 namespace Quillmoor.Bench;
 
 /// <summary>
-/// A headless battle in full swing, frame by frame: about 100 walkers on the shelves, 50 peas in flight, some of them
+/// First a whole real battle: battle 0 as shipped, from load to game over, with a scripted player; its speed as a
+/// multiple of real time. Then a headless battle in full swing, frame by frame: about 100 walkers on the shelves, 50 peas in flight, some of them
 /// along the walkers' rows so they hit, hurt and kill; the spawner sends new walkers as they die; a blast with its hit
 /// word and a point text now and then. Median milliseconds per frame and bytes allocated per frame. Peas that hit or
-/// leave the field are thrown again. Then a burst: 2,000 walkers arriving in one frame.
+/// leave the field are thrown again. Then a burst: 2,000 walkers arriving in one frame. The last line sums it up:
+/// <c>median_ms M alloc_bytes B realtime X</c>.
 /// </summary>
 public static class Program
 {
@@ -27,6 +29,95 @@ public static class Program
     {
         int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var f) ? f : 600;
         if (args.Length > 2) { Walkers = int.Parse(args[1], CultureInfo.InvariantCulture); Shots = int.Parse(args[2], CultureInfo.InvariantCulture); }
+        var inv = CultureInfo.InvariantCulture;
+        // The first run paints the art and fills the caches a campaign of battles in one process shares.
+        RealBattle(false);
+        double realtime = RealBattle(true);
+        if (realtime <= 0) return 1;
+        var (median, perFrame) = FullSwing(frames);
+        if (median < 0) return 1;
+        Console.WriteLine(string.Create(inv, $"median_ms {median:0.000} alloc_bytes {perFrame:0} realtime {realtime:0.0}"));
+        return 0;
+    }
+
+    /// <summary>
+    /// Battle 0 as shipped, from load to game over, with a player who aims the first plant at the walker nearest
+    /// the sacks, fires and aims again. Answers battle seconds per wall-clock second.
+    /// </summary>
+    static double RealBattle(bool report)
+    {
+        const int Limit = 60 * 60 * 10;
+        var inv = CultureInfo.InvariantCulture;
+        long t0 = Stopwatch.GetTimestamp();
+        int frames;
+        using (var host = new HeadlessHost(seed: 1))
+        {
+            ContentSetup.RegisterAll();
+            GameLogic.levelLocationNumber = 0;
+            host.Start(BattleScene.Name);
+            var player = new ScriptedPlayer(host);
+            for (frames = 0; frames < Limit && !(GameLogic.isEnd && GameLogic.phase == GAME_PHASE.END_LEVEL); frames++)
+            {
+                player.Step();
+                host.Step();
+            }
+            if (report) Console.WriteLine(string.Create(inv, $"whole battle 0: {frames} frames ({frames / 60.0:0.0} s of play), {player.shots} shots, {GameLogic.killEnemyCount} kills, {(GameLogic.isLose ? "lost" : "won")}"));
+            if (frames >= Limit) { Fail("battle 0 did not end"); return 0; }
+        }
+        double wall = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        double realtime = frames / 60.0 / wall;
+        if (!report) Console.WriteLine(string.Create(inv, $"whole battle 0, first in the process (art painted on the way): {wall * 1000 / frames:0.000} ms a frame, {realtime:0.0} times real time"));
+        else Console.WriteLine(string.Create(inv, $"  {wall * 1000 / frames:0.000} ms a frame from load to game over, {realtime:0.0} times real time (goal: at least 200)"));
+        return realtime;
+    }
+
+    /// <summary>A hand on the screen: presses right of the plant, drags to the target over a few frames, holds and lets go.</summary>
+    sealed class ScriptedPlayer
+    {
+        readonly HeadlessHost _host;
+        int _step = -1;
+        Vector2 _start, _aim;
+        public int shots;
+
+        public ScriptedPlayer(HeadlessHost host) => _host = host;
+
+        static Vector2 ToScreen(Vector2 world) => world / PlantControl.pixelSize + new Vector2(Screen.width, Screen.height) / 2;
+
+        public void Step()
+        {
+            if (GameLogic.phase != GAME_PHASE.PLAY) { if (_step >= 0) _host.TouchUp(); _step = -1; return; }
+            if (_step < 0)
+            {
+                var plant = PlantControl.activePlant;
+                var target = Nearest();
+                if (plant == null || target == null) return;
+                var p = plant.transform.position;
+                var q = target.transform.position;
+                _start = new Vector2(p.X + 1.5f * CONST.CELL_RADIUS, p.Y);
+                _aim = new Vector2(q.X, q.Y + 0.5f * CONST.CELL_SIZE.Y);
+                _host.TouchDown(ToScreen(_start));
+                _step = 0;
+                return;
+            }
+            _step++;
+            if (_step <= 5) _host.TouchMove(ToScreen(Vector2.Lerp(_start, _aim, _step / 5f)));
+            else if (_step == 15) { _host.TouchUp(); shots++; }
+            else if (_step >= 25) _step = -1;
+        }
+
+        static BaseEnemy? Nearest()
+        {
+            BaseEnemy? nearest = null;
+            var list = BaseEnemy.all;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].health > 0 && list[i].CanCollide() && (nearest == null || list[i].transform.position.X < nearest.transform.position.X)) nearest = list[i];
+            return nearest;
+        }
+    }
+
+    /// <summary>The frame in full swing: median milliseconds and bytes allocated per frame; negative on failure.</summary>
+    static (double median, double perFrame) FullSwing(int frames)
+    {
         using var host = new HeadlessHost(seed: 1);
         ContentSetup.RegisterAll();
         GameLogic.levelLocationNumber = 0;
@@ -36,15 +127,19 @@ public static class Program
         list[0] = Level();
         levels.location1 = list;
 
-        if (!host.RunUntil(() => GameLogic.phase == GAME_PHASE.PLAY, 600)) return Fail("play did not begin");
-        if (!host.RunUntil(() => BaseEnemy.all.Count >= Walkers, 60 * 20)) return Fail($"only {BaseEnemy.all.Count} walkers came");
+        if (!host.RunUntil(() => GameLogic.phase == GAME_PHASE.PLAY, 600)) return (Fail("play did not begin"), 0);
+        if (!host.RunUntil(() => BaseEnemy.all.Count >= Walkers, 60 * 20)) return (Fail($"only {BaseEnemy.all.Count} walkers came"), 0);
 
         var template = AmmoPeas.Template();
         var parent = PlantControl._this!.transform;
         var peas = new PeasAmmo[Shots];
         for (int i = 0; i < Shots; i++) peas[i] = template.Instantiate(Vector3.Zero, parent).GetComponent<PeasAmmo>()!;
         for (int i = 0; i < Shots; i++) Throw(peas[i], i, i);
-        // Warm up: first frames and the JIT's second tier.
+        // Warm up: first frames and the pictures painted for the first blast, word and points, away from the walkers.
+        var aside = new Vector3(-5, -5, 0);
+        Boom.Show(aside, CONST.CELL_RADIUS, 0, false, 0, false);
+        ComicsText.Appearance(new Vector2(aside.X, aside.Y), COMICS_TEXT.KABOOM);
+        PointText.Create(aside, "1000");
         for (int frame = 0; frame < 300; frame++)
         {
             for (int i = 0; i < Shots; i++) if (!peas[i].sceneObject.activeSelf) Throw(peas[i], i, frame + i);
@@ -71,8 +166,9 @@ public static class Program
             // are the battle's: they are measured with the frame they come in.
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
-            if (frame % BlastEvery == BlastEvery - 1 && Blast()) words++;
-            if (frame % PointTextEvery == PointTextEvery - 1 && PointText.Create(new Vector3(-3.2f, -1f, 0), "1000") != null) texts++;
+            var (word, text) = Extras(frame);
+            if (word) words++;
+            if (text) texts++;
             host.Step();
             samples[frame] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
@@ -80,12 +176,12 @@ public static class Program
         int collections = GC.CollectionCount(0) - gcBefore;
         int kills = GameLogic.killEnemyCount - killsBefore, hits = Peas.hitCount - hitsBefore;
         Array.Sort(samples);
-        if (GameLogic.phase != GAME_PHASE.PLAY) return Fail($"the battle left play ({GameLogic.phase})");
+        if (GameLogic.phase != GAME_PHASE.PLAY) return (Fail($"the battle left play ({GameLogic.phase})"), 0);
 
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"battle frame with {walkersMin}..{walkersMax} walkers and {flyingMin}+ shots in flight, {frames} frames"));
         Console.WriteLine(string.Create(inv, $"  {hits} pea hits, {kills} kills, {words} hit words, {texts} point texts"));
-        Console.WriteLine(string.Create(inv, $"  median {samples[frames / 2]:0.000} ms, p95 {samples[(int)(frames * 0.95)]:0.000} ms, max {samples[^1]:0.000} ms (goal: median at most 0.5 ms)"));
+        Console.WriteLine(string.Create(inv, $"  median {samples[frames / 2]:0.000} ms, p95 {samples[(int)(frames * 0.95)]:0.000} ms, max {samples[^1]:0.000} ms (goal: median at most 0.25 ms)"));
         Console.WriteLine(string.Create(inv, $"  allocated {allocated / (double)frames:0.0} bytes per frame (goal: at most 1024), {collections} gen-0 collections"));
         Console.WriteLine(string.Create(inv, $"  peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB"));
 
@@ -99,8 +195,13 @@ public static class Program
         host.Step();
         double total = Stopwatch.GetElapsedTime(b0).TotalMilliseconds;
         Console.WriteLine(string.Create(inv, $"burst of {Burst} walkers entering in one frame: {enter:0.00} ms to enter, {total:0.00} ms with the frame (goal: a few ms)"));
-        return 0;
+        return (samples[frames / 2], allocated / (double)frames);
     }
+
+    /// <summary>The battle's own extras of a frame: now and then a blast with its word, a point text.</summary>
+    static (bool word, bool text) Extras(int frame) => (
+        frame % BlastEvery == BlastEvery - 1 && Blast(),
+        frame % PointTextEvery == PointTextEvery - 1 && PointText.Create(new Vector3(-3.2f, -1f, 0), "1000") != null);
 
     /// <summary>A blast at the walker nearest the sacks, as a tomato's: hurts and kills around it and shows its word.</summary>
     static bool Blast()
@@ -142,6 +243,6 @@ public static class Program
     static int Fail(string why)
     {
         Console.Error.WriteLine("BattleBench: " + why);
-        return 1;
+        return -1;
     }
 }

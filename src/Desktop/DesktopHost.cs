@@ -3,12 +3,13 @@ using Quillmoor.Content;
 using Quillmoor.Engine;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
+using RImage = Raylib_cs.Image;
 
 namespace Quillmoor.Desktop;
 
 /// <summary>
-/// The window: draws each frame's draw list into a render texture of the fixed screen size and letterboxes it into
-/// the window, so screen metrics stay the same whatever the window's size.
+/// The window: draws each frame's draw list letterboxed into the window at the fixed screen size, so screen metrics
+/// stay the same whatever the window's size.
 /// </summary>
 public static class DesktopHost
 {
@@ -42,11 +43,13 @@ public static class DesktopHost
         PlayerPrefsHelper.LoadLocal();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(320, 180);
+        // The frame rate is the program's option; what menus ask for never changes it.
         Raylib.SetTargetFPS(options.targetFps);
         Application.targetFrameRate = options.targetFps;
 
-        var target = Raylib.LoadRenderTexture(Screen.width, Screen.height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        // Frames go straight into the window; a render texture is made only for a screenshot of a letterboxed
+        // window, which must still be the frame at its own size.
+        RenderTexture2D? target = null;
         var font = DesktopFont.Load();
         var previousMeasurer = TextMetrics.measurer;
         TextMetrics.measurer = font;
@@ -56,37 +59,56 @@ public static class DesktopHost
         else Log.Info("audio: no device answered; sound is silent");
         var input = new DesktopInput();
 
-        World.present = list => renderer.Draw(list, target);
+        World.present = renderer.Present;
         int code = 0;
         try
         {
             if (!StartScene(options)) return 1;
             int frame = 0;
-            int fps = Application.targetFrameRate;
             while (true)
             {
                 if (Raylib.WindowShouldClose()) break;
-                if (Application.targetFrameRate != fps) Raylib.SetTargetFPS(fps = Application.targetFrameRate);
                 var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Screen.width, Screen.height);
                 var inputFrame = input.Read(letterbox);
                 input.UpdateFocus();
+
+                bool lastFrame = options.frames > 0 && frame + 1 >= options.frames;
+                bool screenshot = lastFrame && options.screenshot != null;
+                bool viaTexture = screenshot && !letterbox.IsExact(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                if (viaTexture)
+                {
+                    target ??= LoadTarget();
+                    renderer.TargetTexture(target.Value);
+                }
+                else renderer.TargetWindow(letterbox);
 
                 Raylib.BeginDrawing();
                 float dt = options.frames > 0 ? FixedFrameTime : Raylib.GetFrameTime();
                 World.Frame(dt, inputFrame);
                 input.AfterFrame();
                 Engine.Audio.backend.Update();
-                Raylib.ClearBackground(RColor.Black);
-                // Render textures are stored bottom-up: a negative source height flips them.
-                Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, Screen.width, -Screen.height),
-                    new Rectangle(letterbox.x, letterbox.y, letterbox.width, letterbox.height), Vector2.Zero, 0, RColor.White);
+                RImage? shot = null;
+                if (viaTexture)
+                {
+                    Raylib.ClearBackground(RColor.Black);
+                    // Render textures are stored bottom-up: a negative source height flips them.
+                    Raylib.DrawTexturePro(target!.Value.Texture, new Rectangle(0, 0, Screen.width, -Screen.height),
+                        new Rectangle(letterbox.x, letterbox.y, letterbox.width, letterbox.height), Vector2.Zero, 0, RColor.White);
+                    shot = TextureImage(target.Value);
+                }
+                else if (screenshot)
+                {
+                    // The window is the frame, pixel for pixel: read the back buffer before it is shown.
+                    Rlgl.DrawRenderBatchActive();
+                    shot = Raylib.LoadImageFromScreen();
+                }
                 Raylib.EndDrawing();
                 afterFrame?.Invoke();
 
                 frame++;
-                if (options.frames > 0 && frame >= options.frames)
+                if (lastFrame)
                 {
-                    if (options.screenshot != null) code = SaveScreenshot(target, options.screenshot);
+                    if (shot is { } image) code = SaveScreenshot(image, options.screenshot!);
                     break;
                 }
                 if (Application.quitRequested) break;
@@ -101,10 +123,17 @@ public static class DesktopHost
             renderer.Dispose();
             font.Dispose();
             if (audio != null) { Engine.Audio.backend = new SilentAudioBackend(); audio.Dispose(); }
-            Raylib.UnloadRenderTexture(target);
+            if (target is { } t) Raylib.UnloadRenderTexture(t);
             Raylib.CloseWindow();
         }
         return code;
+    }
+
+    static RenderTexture2D LoadTarget()
+    {
+        var t = Raylib.LoadRenderTexture(Screen.width, Screen.height);
+        Raylib.SetTextureFilter(t.Texture, TextureFilter.Bilinear);
+        return t;
     }
 
     /// <summary>The battle or named scene asked for, else scene 0, else the render test card.</summary>
@@ -128,6 +157,13 @@ public static class DesktopHost
         return true;
     }
 
+    static RImage TextureImage(RenderTexture2D target)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        return image;
+    }
+
     /// <summary>Makes the screenshot's folder; false with a message on stderr when it cannot be made.</summary>
     public static bool PrepareScreenshotFolder(string path)
     {
@@ -146,12 +182,10 @@ public static class DesktopHost
     }
 
     /// <summary>0 saved, 1 the folder is gone and cannot be made again, 3 the image could not be written.</summary>
-    static int SaveScreenshot(RenderTexture2D target, string path)
+    static int SaveScreenshot(RImage image, string path)
     {
-        if (!PrepareScreenshotFolder(path)) return 1;
+        if (!PrepareScreenshotFolder(path)) { Raylib.UnloadImage(image); return 1; }
         var full = Path.GetFullPath(path);
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (ok) Log.Info($"screenshot saved: {full}");
@@ -171,6 +205,10 @@ public readonly struct Letterbox
         this.x = x; this.y = y; this.scale = scale; renderWidth = rw; renderHeight = rh;
         width = rw * scale; height = rh * scale;
     }
+
+    /// <summary>True when the frame fills a window of this size at its own size, so the window is the frame.</summary>
+    public bool IsExact(int windowWidth, int windowHeight) =>
+        x == 0 && y == 0 && scale == 1 && windowWidth == renderWidth && windowHeight == renderHeight;
 
     public static Letterbox Fit(int windowWidth, int windowHeight, int renderWidth, int renderHeight)
     {

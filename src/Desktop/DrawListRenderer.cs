@@ -3,13 +3,17 @@ using System.Runtime.InteropServices;
 using Quillmoor.Engine;
 using Raylib_cs;
 using EngineTexture = Quillmoor.Engine.Texture;
+using RColor = Raylib_cs.Color;
 
 namespace Quillmoor.Desktop;
 
 /// <summary>
-/// Draws a <see cref="DrawList"/> through rlgl: triangle batches with their textures (uploaded when first seen and
-/// again whenever <see cref="EngineTexture.version"/> moves), scissor clips, additive blending and text. A batch of a
-/// small texture that samples only inside it is drawn from a shared atlas page.
+/// Draws a <see cref="DrawList"/> either straight into the window's back buffer, letterboxed through the viewport,
+/// scissor and projection, or into a render texture of the frame's size (for a screenshot of a letterboxed window).
+/// Triangles go in batches: the frame's vertices are copied into one vertex buffer and every run of commands that
+/// shares texture, blend and clip is one indexed draw. Textures are uploaded when first seen and again whenever
+/// <see cref="EngineTexture.version"/> moves; a batch of a small texture that samples only inside it is drawn from a
+/// shared atlas page, so neighbouring sprites of different pictures still share a draw.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -25,78 +29,290 @@ public sealed class DrawListRenderer : IDisposable
         public int regionVersion;
     }
 
+    struct Batch
+    {
+        public uint texture;
+        public bool additive;
+        public Rect clip;
+        public int indexStart, indexCount;
+    }
+
+    // Indices are 16-bit (what the library's indexed draw takes), so one upload holds at most 65536 vertices;
+    // a bigger frame is drawn in several uploads.
+    const int MaxVertices = 65536;
+    const int MaxIndices = 3 * MaxVertices;
+    const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+
     readonly DesktopFont _font;
     readonly List<Gpu> _uploaded = new();
     readonly TextureAtlas _atlas = new();
+    readonly DrawVertex[] _vertices = new DrawVertex[MaxVertices];
+    readonly ushort[] _indices = new ushort[MaxIndices];
+    Batch[] _batches = new Batch[256];
+    int _vertexCount, _indexCount, _batchCount;
+    uint _vao, _vbo, _ebo;
+    bool _buffersReady;
+
+    // Where this frame goes: the frame's pixels map onto this rectangle of the target (GL coordinates, origin
+    // bottom-left), of a target of the given size.
+    int _vx, _vy, _vw, _vh, _targetWidth, _targetHeight;
+    RenderTexture2D? _texture;
+    Letterbox _box;
+
+    // GL state as set by this frame's drawing.
+    Rect _clip;
+    bool _additive, _textPending;
 
     public DrawListRenderer(DesktopFont font) => _font = font;
+
+    /// <summary>The next frames go straight into the window, letterboxed.</summary>
+    public void TargetWindow(Letterbox box) { _box = box; _texture = null; }
+
+    /// <summary>The next frames go into this render texture of the frame's size.</summary>
+    public void TargetTexture(RenderTexture2D texture) => _texture = texture;
+
+    /// <summary>Draws the frame into the target chosen last.</summary>
+    public void Present(DrawList list)
+    {
+        if (_texture is { } t) Draw(list, t);
+        else DrawToWindow(list, _box);
+    }
 
     public void Draw(DrawList list, RenderTexture2D target)
     {
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(ToRaylib(list.clearColor.ToRgba32()));
+        SetArea(0, 0, target.Texture.Width, target.Texture.Height, target.Texture.Width, target.Texture.Height);
+        DrawCommands(list);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// Draws into the window's back buffer: black bars around the letterbox, the frame's clear colour inside it, and
+    /// the frame through a viewport the letterbox's size, so everything lands where the scaled frame would.
+    /// </summary>
+    public void DrawToWindow(DrawList list, Letterbox box)
+    {
+        int ww = Raylib.GetRenderWidth(), wh = Raylib.GetRenderHeight();
+        int x0 = (int)MathF.Round(box.x), y0 = (int)MathF.Round(box.y);
+        int w = Math.Max(1, (int)MathF.Round(box.x + box.width) - x0), h = Math.Max(1, (int)MathF.Round(box.y + box.height) - y0);
+        int gy = wh - (y0 + h);
+        bool covers = x0 <= 0 && y0 <= 0 && x0 + w >= ww && y0 + h >= wh;
+        Rlgl.DrawRenderBatchActive();
+        if (!covers)
+        {
+            Raylib.ClearBackground(RColor.Black);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x0, gy, w, h);
+        }
+        Raylib.ClearBackground(ToRaylib(list.clearColor.ToRgba32()));
+        if (!covers) Rlgl.DisableScissorTest();
+
+        // Text goes through the library's own batch, which takes the frame's projection from here.
+        Rlgl.Viewport(x0, gy, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, box.renderWidth, box.renderHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        SetArea(x0, gy, w, h, box.renderWidth, box.renderHeight);
+        DrawCommands(list);
+
+        Rlgl.Viewport(0, 0, ww, wh);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, ww, wh, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    void SetArea(int x, int y, int w, int h, int frameWidth, int frameHeight)
+    {
+        _vx = x; _vy = y; _vw = w; _vh = h; _targetWidth = frameWidth; _targetHeight = frameHeight;
+    }
+
+    void DrawCommands(DrawList list)
+    {
         Rlgl.DisableBackfaceCulling();
-        Blend(additive: false);
+        _clip = new Rect(0, 0, -1, -1);
+        _additive = true;
+        ApplyBlend(false);
+        _textPending = false;
 
         var vertices = CollectionsMarshal.AsSpan(list.vertices);
         var indices = CollectionsMarshal.AsSpan(list.indices);
         var commands = CollectionsMarshal.AsSpan(list.commands);
-        var clip = new Rect(0, 0, -1, -1);
-        bool additive = false;
         for (int c = 0; c < commands.Length; c++)
         {
             ref var cmd = ref commands[c];
-            if (cmd.clip != clip) { SetClip(clip = cmd.clip); }
-            if (cmd.additive != additive) Blend(additive = cmd.additive);
             if (cmd.kind == DrawKind.Text)
             {
-                if (cmd.text != null) _font.Draw(cmd.text, cmd.textPosition, cmd.fontSize, ToRaylib(cmd.color), cmd.font, cmd.outline, ToRaylib(cmd.outlineColor));
+                if (cmd.text == null) continue;
+                Flush();
+                ApplyState(cmd.clip, cmd.additive);
+                DrawText(in cmd);
                 continue;
             }
-            int end = Math.Min(cmd.indexStart + cmd.indexCount, indices.Length);
             int start = Math.Max(0, cmd.indexStart);
+            int end = Math.Min(cmd.indexStart + cmd.indexCount, indices.Length);
+            end = start + Math.Max(0, end - start) / 3 * 3;
             if (end - start < 3) continue;
-            // Everything goes through rlgl's quad mode, as raylib's own texture drawing does: a texture set before
-            // a mode change would be dropped. Quads (a b c, a c d) go as one; a lone triangle repeats its last corner.
-            var tex = cmd.texture ?? EngineTexture.White;
-            float su = 1, sv = 1, ou = 0, ov = 0;
-            if (TextureAtlas.Fits(tex) && SamplesInside(vertices, indices, start, end))
-            {
-                var r = Place(tex);
-                float size = TextureAtlas.PageSize;
-                su = tex.width / size; sv = tex.height / size; ou = r.x / size; ov = r.y / size;
-                Rlgl.SetTexture(r.page.texture.Id);
-            }
-            else Rlgl.SetTexture(Upload(tex).Id);
-            Rlgl.Begin(DrawMode.Quads);
-            int n = vertices.Length;
-            for (int i = start; i + 2 < end;)
-            {
-                int a = indices[i], b = indices[i + 1], d = indices[i + 2];
-                int q = d;
-                int step = 3;
-                if (i + 5 < end && indices[i + 3] == a && indices[i + 4] == d) { q = indices[i + 5]; step = 6; }
-                i += step;
-                if ((uint)a >= (uint)n || (uint)b >= (uint)n || (uint)d >= (uint)n || (uint)q >= (uint)n) continue;
-                Emit(in vertices[a], su, sv, ou, ov);
-                Emit(in vertices[b], su, sv, ou, ov);
-                Emit(in vertices[d], su, sv, ou, ov);
-                Emit(in vertices[q], su, sv, ou, ov);
-            }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            AddTriangles(in cmd, vertices, indices, start, end);
         }
+        Flush();
+        if (_textPending) Rlgl.DrawRenderBatchActive();
+        _textPending = false;
         Raylib.EndBlendMode();
-        if (clip.width >= 0) Raylib.EndScissorMode();
-        Raylib.EndTextureMode();
+        if (_clip.width >= 0) Rlgl.DisableScissorTest();
     }
 
-    static void Emit(in DrawVertex v, float su, float sv, float ou, float ov)
+    // Text breaks a batch: the library draws it with its own state.
+    void DrawText(in DrawCommand cmd)
     {
-        uint c = v.color;
-        Rlgl.Color4ub((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
-        Rlgl.TexCoord2f(ou + v.uv.X * su, ov + v.uv.Y * sv);
-        Rlgl.Vertex2f(v.position.X, v.position.Y);
+        _font.Draw(cmd.text!, cmd.textPosition, cmd.fontSize, ToRaylib(cmd.color), cmd.font, cmd.outline, ToRaylib(cmd.outlineColor));
+        _textPending = true;
+    }
+
+    void AddTriangles(in DrawCommand cmd, ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices, int start, int end)
+    {
+        var tex = cmd.texture ?? EngineTexture.White;
+        float su = 1, sv = 1, ou = 0, ov = 0;
+        bool remap = false;
+        uint id;
+        if (TextureAtlas.Fits(tex) && SamplesInside(vertices, indices, start, end))
+        {
+            var r = Place(tex);
+            float size = TextureAtlas.PageSize;
+            su = tex.width / size; sv = tex.height / size; ou = r.x / size; ov = r.y / size;
+            id = r.page.texture.Id;
+            remap = true;
+        }
+        else id = Upload(tex).Id;
+
+        int lo = int.MaxValue, hi = int.MinValue;
+        for (int i = start; i < end; i++) { int k = indices[i]; if (k < lo) lo = k; if (k > hi) hi = k; }
+        int count = end - start;
+        if (lo >= 0 && hi < vertices.Length && hi - lo < MaxVertices)
+        {
+            // The usual case: the command's vertices copied once, its indices moved onto them.
+            int span = hi - lo + 1;
+            if (_vertexCount + span > MaxVertices || _indexCount + count > MaxIndices) Flush();
+            int baseVertex = _vertexCount - lo;
+            CopyVertices(vertices.Slice(lo, span), remap, su, sv, ou, ov);
+            for (int i = start; i < end; i++) _indices[_indexCount + i - start] = (ushort)(indices[i] + baseVertex);
+            AddBatch(id, cmd.additive, cmd.clip, count);
+            return;
+        }
+        // A mesh too wide for 16-bit indices, or one with indices outside the list: triangle by triangle, and a
+        // triangle that points outside is left out.
+        for (int i = start; i + 2 < end; i += 3)
+        {
+            int a = indices[i], b = indices[i + 1], d = indices[i + 2];
+            if ((uint)a >= (uint)vertices.Length || (uint)b >= (uint)vertices.Length || (uint)d >= (uint)vertices.Length) continue;
+            if (_vertexCount + 3 > MaxVertices || _indexCount + 3 > MaxIndices) Flush();
+            for (int k = 0; k < 3; k++)
+            {
+                int v = k == 0 ? a : k == 1 ? b : d;
+                _indices[_indexCount + k] = (ushort)_vertexCount;
+                CopyVertices(vertices.Slice(v, 1), remap, su, sv, ou, ov);
+            }
+            AddBatch(id, cmd.additive, cmd.clip, 3);
+        }
+    }
+
+    void CopyVertices(ReadOnlySpan<DrawVertex> source, bool remap, float su, float sv, float ou, float ov)
+    {
+        var dest = _vertices.AsSpan(_vertexCount, source.Length);
+        if (!remap) source.CopyTo(dest);
+        else
+            for (int i = 0; i < source.Length; i++)
+            {
+                var v = source[i];
+                v.uv = new Vector2(ou + v.uv.X * su, ov + v.uv.Y * sv);
+                dest[i] = v;
+            }
+        _vertexCount += source.Length;
+    }
+
+    // Adds the indices just written; a run that continues the last batch's texture, blend and clip joins it.
+    void AddBatch(uint texture, bool additive, Rect clip, int indexCount)
+    {
+        int at = _indexCount;
+        _indexCount += indexCount;
+        if (_batchCount > 0)
+        {
+            ref var last = ref _batches[_batchCount - 1];
+            if (last.texture == texture && last.additive == additive && last.clip == clip && last.indexStart + last.indexCount == at)
+            {
+                last.indexCount += indexCount;
+                return;
+            }
+        }
+        if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
+        _batches[_batchCount++] = new Batch { texture = texture, additive = additive, clip = clip, indexStart = at, indexCount = indexCount };
+    }
+
+    /// <summary>Uploads the gathered vertices and indices in one copy each and draws every batch.</summary>
+    unsafe void Flush()
+    {
+        if (_batchCount == 0) { _vertexCount = _indexCount = 0; return; }
+        if (_textPending) { Rlgl.DrawRenderBatchActive(); _textPending = false; }
+        EnsureBuffers();
+        int* locs = Rlgl.GetShaderLocsDefault();
+        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp],
+            Raymath.MatrixOrtho(0, _targetWidth, _targetHeight, 0, -1, 1));
+        var white = Vector4.One;
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        int unit = 0;
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.EnableVertexArray(_vao);
+        fixed (DrawVertex* v = _vertices) Rlgl.UpdateVertexBuffer(_vbo, v, _vertexCount * sizeof(DrawVertex), 0);
+        fixed (ushort* i = _indices) Rlgl.UpdateVertexBufferElements(_ebo, i, _indexCount * sizeof(ushort), 0);
+        Rlgl.ActiveTextureSlot(0);
+        uint bound = uint.MaxValue;
+        for (int b = 0; b < _batchCount; b++)
+        {
+            ref var batch = ref _batches[b];
+            ApplyState(batch.clip, batch.additive);
+            if (batch.texture != bound) Rlgl.EnableTexture(bound = batch.texture);
+            Rlgl.DrawVertexArrayElements(batch.indexStart, batch.indexCount, null);
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _vertexCount = _indexCount = _batchCount = 0;
+    }
+
+    unsafe void EnsureBuffers()
+    {
+        if (_buffersReady) return;
+        int* locs = Rlgl.GetShaderLocsDefault();
+        _vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vao);
+        _vbo = Rlgl.LoadVertexBuffer(null, MaxVertices * sizeof(DrawVertex), true);
+        // The vertex layout is the draw list's own: position, uv, packed colour.
+        Attribute((uint)locs[(int)ShaderLocationIndex.VertexPosition], 2, GlFloat, false, 0);
+        Attribute((uint)locs[(int)ShaderLocationIndex.VertexTexcoord01], 2, GlFloat, false, 8);
+        Attribute((uint)locs[(int)ShaderLocationIndex.VertexColor], 4, GlUnsignedByte, true, 16);
+        _ebo = Rlgl.LoadVertexBufferElement(null, MaxIndices * sizeof(ushort), true);
+        Rlgl.DisableVertexArray();
+        _buffersReady = true;
+    }
+
+    static unsafe void Attribute(uint location, int size, int type, bool normalised, int offset)
+    {
+        Rlgl.SetVertexAttribute(location, size, type, normalised, sizeof(DrawVertex), offset);
+        Rlgl.EnableVertexAttribute(location);
+    }
+
+    /// <summary>Sets scissor and blend for what follows; text the library still holds is drawn first, under the old state.</summary>
+    void ApplyState(Rect clip, bool additive)
+    {
+        if (clip == _clip && additive == _additive) return;
+        if (_textPending) { Rlgl.DrawRenderBatchActive(); _textPending = false; }
+        if (clip != _clip) SetClip(_clip = clip);
+        if (additive != _additive) ApplyBlend(additive);
     }
 
     static bool SamplesInside(ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices, int start, int end)
@@ -140,20 +356,32 @@ public sealed class DrawListRenderer : IDisposable
 
     // Colour blends as usual, but the frame's alpha only ever grows: the finished frame stays opaque, so the
     // window shows it unchanged and screenshots have no see-through pixels.
-    static void Blend(bool additive)
+    void ApplyBlend(bool additive)
     {
-        Rlgl.DrawRenderBatchActive();
+        _additive = additive;
         if (additive) Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE, Rlgl.ZERO, Rlgl.ONE, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         else Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
     }
 
-    static void SetClip(Rect r)
+    // A clip in frame pixels, whole pixels outwards, then scaled onto the target area.
+    void SetClip(Rect r)
     {
-        if (r.width < 0) { Raylib.EndScissorMode(); return; }
+        if (r.width < 0) { Rlgl.DisableScissorTest(); return; }
+        var s = ScissorFor(r, _vx, _vy, _vw, _vh, _targetWidth, _targetHeight);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(s.x, s.y, s.w, s.h);
+    }
+
+    /// <summary>The scissor box (GL coordinates, origin bottom-left) of a frame clip drawn onto the given area.</summary>
+    public static (int x, int y, int w, int h) ScissorFor(Rect r, int areaX, int areaY, int areaW, int areaH, int frameWidth, int frameHeight)
+    {
         int x0 = (int)MathF.Floor(r.xMin), y0 = (int)MathF.Floor(r.yMin);
-        int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        int x1 = Math.Max(x0, (int)MathF.Ceiling(r.xMax)), y1 = Math.Max(y0, (int)MathF.Ceiling(r.yMax));
+        float sx = areaW / (float)frameWidth, sy = areaH / (float)frameHeight;
+        int gx0 = areaX + (int)MathF.Round(x0 * sx), gx1 = areaX + (int)MathF.Round(x1 * sx);
+        int gy0 = areaY + (int)MathF.Round((frameHeight - y1) * sy), gy1 = areaY + (int)MathF.Round((frameHeight - y0) * sy);
+        return (gx0, gy0, gx1 - gx0, gy1 - gy0);
     }
 
     unsafe Texture2D Upload(EngineTexture t)
@@ -189,6 +417,13 @@ public sealed class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
+        if (_buffersReady)
+        {
+            Rlgl.UnloadVertexArray(_vao);
+            Rlgl.UnloadVertexBuffer(_vbo);
+            Rlgl.UnloadVertexBuffer(_ebo);
+            _buffersReady = false;
+        }
         foreach (var g in _uploaded) if (g.loaded) Raylib.UnloadTexture(g.texture);
         _uploaded.Clear();
         _atlas.Dispose();

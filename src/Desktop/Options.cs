@@ -16,8 +16,9 @@ public sealed class Options
     public PLANT_TYPE[]? plants;
     /// <summary>Frames per second to aim for; 0 runs as fast as the machine allows.</summary>
     public int targetFps = 60;
+    public const int MaxFps = 1000;
 
-    public const string Usage = "usage: Quillmoor [--size WxH] [--scene NAME | --battle N [--plants A,B,C]] [--frames N [--screenshot FILE.png]]";
+    public const string Usage = "usage: Quillmoor [--size WxH] [--scene NAME | --battle N [--plants A,B,C]] [--frames N [--screenshot FILE.png]] [--fps N]";
 
     /// <summary>Parses the arguments; null with a reason when they are not understood.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string error)
@@ -35,6 +36,10 @@ public sealed class Options
                     break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out o.frames) || o.frames <= 0) { error = "--frames needs a count above 0"; return null; }
+                    break;
+                case "--fps":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out o.targetFps) || o.targetFps > MaxFps)
+                    { error = $"--fps needs frames per second from 0 (uncapped) to {MaxFps}"; return null; }
                     break;
                 case "--screenshot":
                     o.screenshot = Next();

@@ -17,6 +17,30 @@ public class DesktopUnitTests
     }
 
     [Theory]
+    [InlineData(new string[0], 60)]
+    [InlineData(new[] { "--fps", "0" }, 0)]
+    [InlineData(new[] { "--fps", "144" }, 144)]
+    public void The_frame_rate_is_an_option_and_zero_lifts_the_cap(string[] args, int fps)
+    {
+        var o = Options.Parse(args, out var error);
+        Assert.True(o != null, error);
+        Assert.Equal(fps, o!.targetFps);
+    }
+
+    [Theory]
+    // clip in frame pixels; the area of the target it is drawn onto (GL, origin bottom-left); the scissor box
+    [InlineData(10, 20, 100, 50, 0, 0, 1280, 720, 10, 650, 100, 50)]
+    [InlineData(10.5f, 20.2f, 5, 5, 0, 0, 1280, 720, 10, 694, 6, 6)]
+    [InlineData(0, 0, 1280, 720, 0, 60, 640, 360, 0, 60, 640, 360)]
+    [InlineData(640, 0, 640, 360, 80, 0, 640, 360, 400, 180, 320, 180)]
+    [InlineData(5, 5, -3, 10, 0, 0, 1280, 720, 5, 705, 0, 10)]
+    public void A_clip_becomes_the_scissor_box_of_the_letterboxed_frame(float x, float y, float w, float h,
+        int ax, int ay, int aw, int ah, int sx, int sy, int sw, int sh)
+    {
+        Assert.Equal((sx, sy, sw, sh), DrawListRenderer.ScissorFor(new Quillmoor.Engine.Rect(x, y, w, h), ax, ay, aw, ah, 1280, 720));
+    }
+
+    [Theory]
     [InlineData("0", 0)]
     [InlineData("89", 89)]
     [InlineData("-31", -31)]
@@ -40,6 +64,10 @@ public class DesktopUnitTests
     [InlineData("--battle", "90")]
     [InlineData("--battle", "-1")]
     [InlineData("--battle", "one")]
+    [InlineData("--fps", "-1")]
+    [InlineData("--fps", "fast")]
+    [InlineData("--fps", "5000")]
+    [InlineData("--fps", null)]
     public void Bad_options_are_refused_with_a_reason(string option, string? value)
     {
         var args = value == null ? new[] { option } : new[] { option, value };

@@ -7,7 +7,7 @@ namespace Quillmoor.Tests;
 /// <summary>Painting and synthesis run headless too, so tests can look at art and sounds without a window.</summary>
 public class HeadlessContentTests : IDisposable
 {
-    readonly HeadlessHost _host = new();
+    readonly HeadlessHost _host = new() { buildsDrawList = true };
     public void Dispose() => _host.Dispose();
 
     [Fact]

@@ -49,7 +49,7 @@ public static class EnemyArt
         }
     });
 
-    static void Region(SKCanvas c, int col, Rect r, Action paint)
+    internal static void Region(SKCanvas c, int col, Rect r, Action paint)
     {
         c.Save();
         c.Translate(col * Column + r.x, r.y);

@@ -73,6 +73,9 @@ public static class BackScenes
             drift.amplitude = d.amplitude;
             drift.period = d.period;
         }
+
+        // A fly crosses the top of every battle early on; tapped, it dives at a walker.
+        DropTemplates.Fly().Instantiate();
     }
 
     /// <summary>A band of far haze over the horizon that creeps to the side a step at a time.</summary>

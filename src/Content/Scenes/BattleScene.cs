@@ -33,6 +33,9 @@ public static class BattleScene
         prefabs._boom = BoomSheets.Templates();
         prefabs._mat = PlantMarkers.AimDotMaterial();
         prefabs._slow = SlowEffect.Template();
+        prefabs._aeroPrafab = DropTemplates.Parachutes();
+        prefabs._goodPilotBase = FriendlyPlanes.Planes();
+        prefabs._frog = FrogTemplate.Template(bonusPrefab: DropTemplates.Bonus());
 
         var levels = root.AddComponent<AllLevels>();
         LevelTexts.Fill(levels);
@@ -46,10 +49,15 @@ public static class BattleScene
         var enemies = spawner.AddComponent<Enemies>();
         enemies.sounds = BattleSounds.Spawner();
         enemies.attack = BattleTemplates.WaveAlarm(root.transform);
+        enemies.frogPrefab = prefabs._frog;
 
         var plantsObject = new SceneObject("PlantControl", root.transform);
         var plants = plantsObject.AddComponent<PlantControl>();
+        plants.bombAmmo = FriendlyPlanes.AirstrikeBomb();
         PlantMarkers.Attach(plants, root.transform);
+        plants.rockAmmo = DropTemplates.Rock();
+
+        new SceneObject("Bonuses", root.transform).AddComponent<Bonuses>();
 
         var hud = new SceneObject("GameMenu", root.transform);
         var menu = hud.AddComponent<GameMenu>();

@@ -24,7 +24,9 @@ public static class InterimBattleScreens
         menu.resultText = DisplayFont.Style(UIBuild.Label("Result", panel, "", 120, UISkin.Ink), Palette.ToEngine(Palette.Carrot));
         menu.resultText.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(900, 160));
         menu.pointsText = DisplayFont.Style(UIBuild.Label("Points", panel, "", 80, UISkin.Ink), Palette.ToEngine(Palette.Gold));
-        menu.pointsText.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, 20), new Vector2(900, 120));
+        menu.pointsText.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, 70), new Vector2(900, 110));
+        menu.walletText = UIBuild.Label("Wallet", panel, "", 50, UISkin.Ink);
+        menu.walletText.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, -45), new Vector2(900, 130));
         PanelButton(panel, "Map", "Map", UISkin.Sky, -220, menu.Map);
         menu.retryButton = PanelButton(panel, "Retry", "Retry", UISkin.Sun, 220, menu.Retry).sceneObject;
         menu.nextButton = PanelButton(panel, "Next", "Next", UISkin.Leaf, 220, menu.Next).sceneObject;

@@ -39,6 +39,11 @@ public static class LogoScene
         loading.AddComponent<LoadingSpinner>();
         loading.SetActive(false);
 
+        // The ad and attribution facades live from here on, across every load.
+        new SceneObject(nameof(AdjustSDKManager)).AddComponent<AdjustSDKManager>();
+        new SceneObject(nameof(AnyThinkSDKManager)).AddComponent<AnyThinkSDKManager>();
+        new SceneObject(nameof(Zel_ADV)).AddComponent<Zel_ADV>();
+
         var loader = logo.AddComponent<LogoLoader>();
         loader.logos.Add(LogoArt.StudioCard);
         loader.logos.Add(LogoArt.TitleCard);

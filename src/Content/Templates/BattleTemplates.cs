@@ -108,6 +108,24 @@ public static class BattleTemplates
         var list = new Template?[29];
         list[(int)ENEMY_TYPE.INFANTRY] = EnemyWalkerTemplates.Infantry();
         list[(int)ENEMY_TYPE.HEAVY_INFANTRY] = EnemyWalkerTemplates.HeavyInfantry();
+        // Flyers, the friendly carrots and the vegetable box (6 bomber, 9 carrier, 21 box: the spawner's slots).
+        list[(int)ENEMY_TYPE.PILOT] = AirTemplates.Pilot();
+        list[(int)ENEMY_TYPE.GRIMWING] = AirTemplates.Grimwing();
+        list[(int)ENEMY_TYPE.INTELLIGENT] = AirTemplates.Intelligent();
+        list[(int)ENEMY_TYPE.ELUSIVE] = AirTemplates.Elusive();
+        list[(int)ENEMY_TYPE.STURDY_FELLOW] = AirTemplates.SturdyFellow();
+        list[6] = AirTemplates.CarrotBomber();
+        list[(int)ENEMY_TYPE.CARROT] = CarrotTemplates.Carrot();
+        list[9] = CarrotTemplates.CarrotBox();
+        list[(int)ENEMY_TYPE.CARROT_BOMB] = CarrotTemplates.CarrotBomb();
+        list[21] = AirTemplates.VegetableBox();
+        list[(int)ENEMY_TYPE.KAMIKAZE] = EnemyWalkerTemplates.Kamikaze();
+        list[(int)ENEMY_TYPE.GRAVEDIGGER] = EnemyWalkerTemplates.Gravedigger();
+        list[(int)ENEMY_TYPE.PYROTECHNIST] = EnemyWalkerTemplates.Pyrotechnist();
+        list[(int)ENEMY_TYPE.SENIOR_GRAVEDIGGER] = EnemyWalkerTemplates.SeniorGravedigger();
+        list[(int)ENEMY_TYPE.GLIVER] = EnemyWalkerTemplates.Gliver();
+        list[(int)ENEMY_TYPE.GORILLA] = EnemyWalkerTemplates.Gorilla();
+        list[(int)ENEMY_TYPE.GORILLA_BIG] = EnemyWalkerTemplates.BigGorilla();
         list[Quillmoor.Enemies.WALKING_BOSS] = BossTemplates.Grombo();
         return list;
     }
@@ -115,7 +133,8 @@ public static class BattleTemplates
     /// <summary>[1] captain, [2] cage, [3] cannon boss, [4] king, [5] vampire.</summary>
     public static Template?[] Bosses() => BossTemplates.All();
 
-    static Template Effect(string name, Engine.Color tint, float size, float life, float grow, AudioClip? sound = null) => new(name, o =>
+    /// <summary>A bold puff of the shared puff picture, tinted, growing and fading; its sound plays as it appears.</summary>
+    internal static Template Effect(string name, Engine.Color tint, float size, float life, float grow, AudioClip? sound = null) => new(name, o =>
     {
         o.transform.localScale = new Vector3(size, size, 1);
         var tex = BattleEffectArt.Puff;
@@ -140,8 +159,8 @@ public static class BattleTemplates
         Effect("seed_refill", new Engine.Color(0.55f, 0.95f, 0.35f), 0.6f, 0.5f, 1.8f, BattleSounds.SeedBack),
         Effect("seed_lost", new Engine.Color(1f, 0.55f, 0.2f), 0.7f, 0.45f, 1.7f, BattleSounds.SeedLost),
         Effect("plant_land", new Engine.Color(0.85f, 0.7f, 0.5f), 0.8f, 0.4f, 1.5f),
-        Effect("box_break", new Engine.Color(0.9f, 0.75f, 0.45f), 0.8f, 0.4f, 1.8f),
-        Effect("big_blast", new Engine.Color(1f, 0.6f, 0.15f), 1.6f, 0.55f, 2.0f),
+        Effect("box_break", new Engine.Color(0.9f, 0.75f, 0.45f), 0.8f, 0.4f, 1.8f, DropSounds.BoxBurst),
+        Effect("big_blast", new Engine.Color(1f, 0.6f, 0.15f), 1.6f, 0.55f, 2.0f, DropSounds.BombBurst),
         Effect("stone_break", new Engine.Color(0.65f, 0.65f, 0.7f), 0.8f, 0.45f, 1.7f),
         Effect("stone_land", new Engine.Color(0.7f, 0.6f, 0.5f), 1.0f, 0.4f, 1.6f),
     };

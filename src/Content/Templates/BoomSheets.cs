@@ -23,7 +23,7 @@ public static class BoomSheets
                 var boom = o.AddComponent<Boom>();
                 boom.width = BoomArt.COLS;
                 boom.height = BoomArt.ROWS;
-            });
+            }) { reuse = true };
         }
         return list;
     }

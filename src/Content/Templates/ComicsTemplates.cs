@@ -30,7 +30,7 @@ public static class ComicsTemplates
         var cells = Art.Cells(ComicsArt.WordSheet, 4, 4, WordPixelsPerUnit);
         word.sprites = new Sprite?[(int)COMICS_TEXT.ALL];
         for (int i = 0; i < word.sprites.Length; i++) word.sprites[i] = cells[i];
-    });
+    }) { reuse = true };
 
     /// <summary>[0..3] the bosses' remarks, [4] a plant's reload hint.</summary>
     public static Template?[] Bubbles()
@@ -61,5 +61,5 @@ public static class ComicsTemplates
         text.outline = 0.11f;
         text.color = Palette.ToEngine(Palette.Gold);
         label.text = text;
-    });
+    }) { reuse = true };
 }

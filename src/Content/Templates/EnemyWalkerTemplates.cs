@@ -8,7 +8,7 @@ namespace Quillmoor.Content;
 /// kind's column, the damaged one a quarter to the right), the walker clips, the slowdown, freeze, poison and burn
 /// looks, and the death and attack sounds. The walker faces left; its feet are at the object's origin.
 /// </summary>
-public static class EnemyWalkerTemplates
+public static partial class EnemyWalkerTemplates
 {
     // Clip lengths in the template. The walk clip is played at the speed that fills the walker's step time, the
     // jump at the speed that makes it last 0.6 s.
@@ -16,10 +16,12 @@ public static class EnemyWalkerTemplates
     public const float INFANTRY_ATTACK = 0.9f, HEAVY_ATTACK = 0.5f, HEAVY_ATTACK_LOOP = 0.9f;
     public const float DEATH = 0.45f, DEATH_LOOP = 0.6f;
 
-    const string Body = "Body", Torso = "Body/Torso", Head = "Body/Torso/Head";
-    const string ArmFront = "Body/Torso/ArmFront", ArmBack = "Body/Torso/ArmBack";
-    const string LegFront = "Body/LegFront", LegBack = "Body/LegBack";
-    const string Chute = "Body/Chute", Grenade = "Body/Torso/ArmFront/Grenade";
+    internal const string Body = "Body", Torso = "Body/Torso", Head = "Body/Torso/Head";
+    internal const string ArmFront = "Body/Torso/ArmFront", ArmBack = "Body/Torso/ArmBack";
+    internal const string LegFront = "Body/LegFront", LegBack = "Body/LegBack";
+    internal const string Chute = "Body/Chute", Grenade = "Body/Torso/ArmFront/Grenade";
+    /// <summary>The item a kind carries in front of its chest.</summary>
+    internal const string Item = "Body/Torso/Item";
     static readonly string[] Turning = { Body, Torso, Head, ArmFront, ArmBack, LegFront, LegBack };
 
     /// <summary>Arms reach forward from the shoulder at rest, the way a zombie shambles.</summary>
@@ -33,13 +35,17 @@ public static class EnemyWalkerTemplates
         public readonly Material material;
         public readonly Mesh head, torso, arm, leg, chute, grenade;
 
-        public Build(bool heavy)
+        public readonly Texture texture;
+        public readonly int column;
+
+        public Build(bool heavy) : this(heavy ? "heavy" : "infantry", EnemyArt.Walkers, EnemyArt.ColumnOf(heavy), heavy ? 0.0029f : 0.0022f, heavy) { }
+
+        public Build(string kind, Texture tex, int col, float unit, bool heavy)
         {
             this.heavy = heavy;
-            unit = heavy ? 0.0029f : 0.0022f;
-            int col = EnemyArt.ColumnOf(heavy);
-            var tex = EnemyArt.Walkers;
-            string kind = heavy ? "heavy" : "infantry";
+            this.unit = unit;
+            texture = tex;
+            column = col;
             material = new Material("walker_" + kind, tex) { shared = true };
             head = Part(kind + "_head", tex, col, EnemyArt.Head, new Vector2(64, 118));
             torso = Part(kind + "_torso", tex, col, EnemyArt.Torso, new Vector2(64, 140));
@@ -50,7 +56,7 @@ public static class EnemyWalkerTemplates
         }
 
         /// <summary>A quad of an atlas region around a pivot given in pixels of the region (origin top left).</summary>
-        Mesh Part(string name, Texture tex, int column, Rect region, Vector2 pivot)
+        public Mesh Part(string name, Texture tex, int column, Rect region, Vector2 pivot)
         {
             float x0 = -pivot.X * unit, x1 = (region.width - pivot.X) * unit;
             float y0 = (pivot.Y - region.height) * unit, y1 = pivot.Y * unit;
@@ -78,7 +84,12 @@ public static class EnemyWalkerTemplates
     public static Template HeavyInfantry() => Walker("HeavyInfantry", Heavy_, o => o.AddComponent<HeavyInfantry>(),
         EnemySounds.HeavyAttack, HeavyClips());
 
-    static Template Walker(string name, Build b, Func<SceneObject, JumpEnemy> add, AudioClip attackSound, Clip[] clips) => new(name, o =>
+    // Walkers come and go by the hundred: a dead one's tree is built again for the next.
+    /// <summary>What a kind adds to the body: its parts list is open for items (the senior's stone is entry 1).</summary>
+    sealed record Rig(SceneObject root, Build build, Transform torso, Transform armFront, List<MeshRenderer?> parts, float height);
+
+    static Template Walker(string name, Build b, Func<SceneObject, JumpEnemy> add, AudioClip attackSound, Clip[] clips,
+        Action<Rig, JumpEnemy>? extra = null) => new(name, o =>
     {
         var player = o.AddComponent<ClipPlayer>();
         player.AddClips(clips);
@@ -106,7 +117,9 @@ public static class EnemyWalkerTemplates
         }
 
         float height = b.hip + 270 * b.unit;
+        var rig = new Rig(o, b, torso.transform, armFront.transform, parts, height);
         var walker = add(o);
+        extra?.Invoke(rig, walker);
         walker.anim = player;
         walker.smr = torso.GetComponent<MeshRenderer>();
         walker.smrAdd = parts.ToArray();
@@ -118,9 +131,10 @@ public static class EnemyWalkerTemplates
         walker.freezeDestroyObject = FreezeBreak(o.transform, height);
         (walker.poisonObject, walker.poisonEmitter) = PoisonLook(o.transform, height);
         walker._burnFX = BurnFlame(o.transform);
-    });
+        ZeroZed.AddSound(o.transform);
+    }) { reuse = true };
 
-    static SceneObject PartObject(string name, Transform parent, Mesh mesh, Material material, Vector3 at)
+    internal static SceneObject PartObject(string name, Transform parent, Mesh mesh, Material material, Vector3 at)
     {
         var o = new SceneObject(name, parent);
         o.transform.localPosition = at;
@@ -129,7 +143,7 @@ public static class EnemyWalkerTemplates
         return o;
     }
 
-    static SpriteRenderer Picture(string name, Transform parent, Texture texture, float width, Vector3 at, Vector2 pivot)
+    internal static SpriteRenderer Picture(string name, Transform parent, Texture texture, float width, Vector3 at, Vector2 pivot)
     {
         var o = new SceneObject(name, parent);
         o.transform.localPosition = at;
@@ -141,7 +155,7 @@ public static class EnemyWalkerTemplates
     // ---------- looks ----------
 
     /// <summary>Purple goo round the feet and a dizzy ring of stars over the head.</summary>
-    static SceneObject SlowLook(Transform parent, float height)
+    internal static SceneObject SlowLook(Transform parent, float height)
     {
         var o = new SceneObject("Slowdown", parent);
         Picture("Goo", o.transform, EnemyArt.SlowGoo, 0.62f, new Vector3(0, 0.02f, -0.02f), new Vector2(0.5f, 0.45f));
@@ -153,7 +167,7 @@ public static class EnemyWalkerTemplates
     }
 
     /// <summary>Snowflakes swirl and a crust of ice covers the body while frozen.</summary>
-    static SceneObject FreezeLook(Transform parent, float height)
+    internal static SceneObject FreezeLook(Transform parent, float height)
     {
         var o = new SceneObject("Freeze", parent);
         o.transform.localPosition = new Vector3(0, height * 0.5f, -0.03f);
@@ -175,7 +189,7 @@ public static class EnemyWalkerTemplates
     }
 
     /// <summary>Shards of ice burst off when a freeze runs out.</summary>
-    static SceneObject FreezeBreak(Transform parent, float height)
+    internal static SceneObject FreezeBreak(Transform parent, float height)
     {
         var o = new SceneObject("FreezeDestroy", parent);
         o.transform.localPosition = new Vector3(0, height * 0.5f, -0.03f);
@@ -198,7 +212,7 @@ public static class EnemyWalkerTemplates
     }
 
     /// <summary>Green bubbles rise out of a poison cloud.</summary>
-    static (SceneObject, ParticleEmitter) PoisonLook(Transform parent, float height)
+    internal static (SceneObject, ParticleEmitter) PoisonLook(Transform parent, float height)
     {
         var o = new SceneObject("Poison", parent);
         o.transform.localPosition = new Vector3(0, height * 0.45f, -0.025f);
@@ -221,7 +235,7 @@ public static class EnemyWalkerTemplates
     }
 
     /// <summary>The flame of a burning death; it stays behind when the walker goes and removes itself.</summary>
-    static ParticleEmitter BurnFlame(Transform parent)
+    internal static ParticleEmitter BurnFlame(Transform parent)
     {
         var o = new SceneObject("BurnFX", parent);
         var e = o.AddComponent<ParticleEmitter>();
@@ -246,9 +260,9 @@ public static class EnemyWalkerTemplates
 
     // ---------- clips ----------
 
-    static string Name(JUMP_ENEMY_ANIM a) => JumpEnemy._animName[(int)a];
+    internal static string Name(JUMP_ENEMY_ANIM a) => JumpEnemy._animName[(int)a];
 
-    static (string, (float, float)[]) T(string path, params (float t, float deg)[] keys) => (path, keys);
+    internal static (string, (float, float)[]) T(string path, params (float t, float deg)[] keys) => (path, keys);
 
     static Clip[] InfantryClips() => new[]
     {
@@ -267,27 +281,28 @@ public static class EnemyWalkerTemplates
 
     static Clip[] HeavyClips() => new[]
     {
-        LandLoop(), LandEnd(), Move(), JumpStart(), JumpClip(), JumpEnd(),
-        Pose(Name(JUMP_ENEMY_ANIM.ATTACK_START), HEAVY_ATTACK, new[]
+        LandLoop(), LandEnd(), Move(), JumpStart(), JumpClip(), JumpEnd(), HeavyAttack(), HeavyAttackLoop(), Death(), DeathLoop(),
+    };
+
+    static Clip HeavyAttack(JUMP_ENEMY_ANIM a = JUMP_ENEMY_ANIM.ATTACK_START) => Pose(Name(a), HEAVY_ATTACK, new[]
         {
             T(Torso, (0f, 8f), (0.5f, 26f)),
             T(ArmFront, (0f, 0f), (0.3f, -30f), (0.5f, -15f)),
             T(ArmBack, (0f, 0f), (0.3f, -25f), (0.5f, -10f)),
             T(Head, (0f, 0f), (0.5f, 12f)),
-        }),
-        // Digging into the sack and stuffing seeds away, one seed per play.
-        Pose(Name(JUMP_ENEMY_ANIM.ATTACK_LOOP), HEAVY_ATTACK_LOOP, new[]
-            {
-                T(Torso, (0f, 26f), (0.45f, 38f), (0.9f, 26f)),
-                T(Head, (0f, 12f), (0.3f, 24f), (0.5f, -8f), (0.9f, 12f)),
-                T(ArmFront, (0f, -15f), (0.45f, 40f), (0.9f, -15f)),
-                T(ArmBack, (0f, 30f), (0.45f, -25f), (0.9f, 30f)),
-            },
-            move: new[] { (0f, Vector3.Zero), (0.45f, new Vector3(0, -0.03f, 0)), (0.9f, Vector3.Zero) }),
-        Death(), DeathLoop(),
-    };
+        });
 
-    static Clip LandLoop() => Pose(Name(JUMP_ENEMY_ANIM.LAND_LOOP), LAND_LOOP, new[]
+    /// <summary>Digging into the sack and stuffing seeds away, one seed per play.</summary>
+    internal static Clip HeavyAttackLoop(JUMP_ENEMY_ANIM a = JUMP_ENEMY_ANIM.ATTACK_LOOP) => Pose(Name(a), HEAVY_ATTACK_LOOP, new[]
+        {
+            T(Torso, (0f, 26f), (0.45f, 38f), (0.9f, 26f)),
+            T(Head, (0f, 12f), (0.3f, 24f), (0.5f, -8f), (0.9f, 12f)),
+            T(ArmFront, (0f, -15f), (0.45f, 40f), (0.9f, -15f)),
+            T(ArmBack, (0f, 30f), (0.45f, -25f), (0.9f, 30f)),
+        },
+        move: new[] { (0f, Vector3.Zero), (0.45f, new Vector3(0, -0.03f, 0)), (0.9f, Vector3.Zero) });
+
+    internal static Clip LandLoop(JUMP_ENEMY_ANIM a = JUMP_ENEMY_ANIM.LAND_LOOP) => Pose(Name(a), LAND_LOOP, new[]
         {
             T(Body, (0f, -5f), (LAND_LOOP / 2, 5f), (LAND_LOOP, -5f)),
             T(ArmFront, (0f, -100f)),
@@ -297,7 +312,7 @@ public static class EnemyWalkerTemplates
         },
         chute: new[] { (0f, 1f) });
 
-    static Clip LandEnd() => Pose(Name(JUMP_ENEMY_ANIM.LAND_END), LAND_END, new[]
+    internal static Clip LandEnd(JUMP_ENEMY_ANIM a = JUMP_ENEMY_ANIM.LAND_END) => Pose(Name(a), LAND_END, new[]
         {
             T(ArmFront, (0f, -100f), (LAND_END, 0f)),
             T(ArmBack, (0f, -95f), (LAND_END, 0f)),
@@ -306,7 +321,7 @@ public static class EnemyWalkerTemplates
         chute: new[] { (0f, 1f), (0.2f, 0f) });
 
     /// <summary>Half a cell: one shambling stride, the legs swinging and the head lolling.</summary>
-    static Clip Move() => Pose(Name(JUMP_ENEMY_ANIM.MOVE), MOVE, new[]
+    internal static Clip Move(JUMP_ENEMY_ANIM a = JUMP_ENEMY_ANIM.MOVE) => Pose(Name(a), MOVE, new[]
         {
             T(LegFront, (0f, -22f), (0.5f, 22f), (1f, -22f)),
             T(LegBack, (0f, 22f), (0.5f, -22f), (1f, 22f)),
@@ -317,7 +332,7 @@ public static class EnemyWalkerTemplates
         },
         move: new[] { (0f, Vector3.Zero), (0.25f, new Vector3(0, 0.025f, 0)), (0.5f, Vector3.Zero), (0.75f, new Vector3(0, 0.025f, 0)), (1f, Vector3.Zero) });
 
-    static Clip JumpStart() => Pose(Name(JUMP_ENEMY_ANIM.JUMP_START), JUMP_START, new[]
+    internal static Clip JumpStart(JUMP_ENEMY_ANIM a = JUMP_ENEMY_ANIM.JUMP_START) => Pose(Name(a), JUMP_START, new[]
         {
             T(Torso, (0f, 6f), (JUMP_START, 18f)),
             T(ArmFront, (0f, 0f), (JUMP_START, 35f)),
@@ -325,7 +340,7 @@ public static class EnemyWalkerTemplates
         },
         scale: new[] { (0f, Vector3.One), (JUMP_START, new Vector3(1.1f, 0.82f, 1)) });
 
-    static Clip JumpClip() => Pose(Name(JUMP_ENEMY_ANIM.JUMP), JUMP, new[]
+    internal static Clip JumpClip(JUMP_ENEMY_ANIM a = JUMP_ENEMY_ANIM.JUMP) => Pose(Name(a), JUMP, new[]
         {
             T(Torso, (0f, 18f), (JUMP, 10f)),
             T(ArmFront, (0f, 35f), (0.15f, -60f), (JUMP, -40f)),
@@ -335,7 +350,7 @@ public static class EnemyWalkerTemplates
         },
         scale: new[] { (0f, new Vector3(0.9f, 1.15f, 1)), (0.25f, Vector3.One) });
 
-    static Clip JumpEnd() => Pose(Name(JUMP_ENEMY_ANIM.JUMP_END), JUMP_END, new[]
+    internal static Clip JumpEnd(JUMP_ENEMY_ANIM a = JUMP_ENEMY_ANIM.JUMP_END) => Pose(Name(a), JUMP_END, new[]
         {
             T(Torso, (0f, 12f), (JUMP_END, 6f)),
             T(ArmFront, (0f, -40f), (JUMP_END, 0f)),
@@ -344,7 +359,7 @@ public static class EnemyWalkerTemplates
         scale: new[] { (0f, new Vector3(1.15f, 0.8f, 1)), (JUMP_END, Vector3.One) });
 
     /// <summary>Knocked over backwards.</summary>
-    static Clip Death() => Pose(Name(JUMP_ENEMY_ANIM.DEATH_START), DEATH, new[]
+    internal static Clip Death(JUMP_ENEMY_ANIM a = JUMP_ENEMY_ANIM.DEATH_START) => Pose(Name(a), DEATH, new[]
         {
             T(Body, (0f, 0f), (DEATH, -80f)),
             T(Head, (0f, 0f), (DEATH, -25f)),
@@ -355,7 +370,7 @@ public static class EnemyWalkerTemplates
         move: new[] { (0f, Vector3.Zero), (DEATH, new Vector3(0, 0.2f, 0)) });
 
     /// <summary>Tumbling down off the field.</summary>
-    static Clip DeathLoop() => Pose(Name(JUMP_ENEMY_ANIM.DEATH_LOOP), DEATH_LOOP, new[]
+    internal static Clip DeathLoop(JUMP_ENEMY_ANIM a = JUMP_ENEMY_ANIM.DEATH_LOOP) => Pose(Name(a), DEATH_LOOP, new[]
         {
             T(Body, (0f, -80f), (DEATH_LOOP, -440f)),
             T(Head, (0f, -25f)),
@@ -370,7 +385,7 @@ public static class EnemyWalkerTemplates
     /// (degrees added to their rest) and the others hold their rest; the body holds its place and size, and the
     /// parachute and the grenade stay hidden, unless keys are given for them.
     /// </summary>
-    static Clip Pose(string name, float length, (string path, (float t, float deg)[] keys)[] turns,
+    internal static Clip Pose(string name, float length, (string path, (float t, float deg)[] keys)[] turns,
         (float, Vector3)[]? move = null, (float, Vector3)[]? scale = null, (float, float)[]? chute = null, (float, float)[]? grenade = null)
     {
         var c = new Clip(name, length);

@@ -192,6 +192,40 @@ public sealed class ClipPlayer : Behaviour
         Playing.RemoveAt(last);
     }
 
+    float[]? _builtSpeeds;
+
+    protected internal override void OnPoolCapture()
+    {
+        _builtSpeeds = new float[_states.Count];
+        for (int i = 0; i < _states.Count; i++) _builtSpeeds[i] = _states[i].speed;
+    }
+
+    // Every clip stopped at its start with its built speed; paths resolve again on the first pose, as in a new tree.
+    protected internal override void OnReuse()
+    {
+        for (int i = 0; i < _states.Count; i++)
+        {
+            var s = _states[i];
+            if (_builtSpeeds != null && i < _builtSpeeds.Length) s.speed = _builtSpeeds[i];
+            s.SetRaw(0);
+            s.isPlaying = false;
+            s.weight = s.fadeTarget = s.fadeRate = 0;
+            s.resumable = false;
+            s.setFrame = -1;
+        }
+        foreach (var b in _bindings)
+        {
+            b.resolved = false;
+            b.target = null;
+            b.renderers = Array.Empty<Renderer>();
+            b.spriteRenderer = null;
+            b.sum = default;
+            b.weight = 0;
+            b.sprite = null;
+            b.spriteWeight = 0;
+        }
+    }
+
     /// <summary>The pose stage: advances and poses every enabled player.</summary>
     internal static void PoseAll()
     {

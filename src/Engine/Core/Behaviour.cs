@@ -28,6 +28,9 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>For a parked tree being restored: the flag only, no hooks.</summary>
+    internal void SetEnabledQuietly(bool value) => _enabled = value;
+
     /// <summary>Enabled and its object active in the hierarchy.</summary>
     public bool isActiveAndEnabled => _enabled && owner != null && owner.activeInHierarchy && !destroyed;
 

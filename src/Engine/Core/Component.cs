@@ -9,7 +9,7 @@ public abstract class Component
     public SceneObject sceneObject => owner ?? throw new InvalidOperationException("Component is not attached.");
     public Transform transform => sceneObject.transform;
     public string name => owner?.name ?? "";
-    public bool IsAlive => owner != null && !destroyed && !owner.dead;
+    public bool IsAlive => owner != null && !destroyed && !owner.dead && !owner.parked;
 
     public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => sceneObject.GetComponentInChildren<T>(includeInactive);
@@ -20,6 +20,18 @@ public abstract class Component
     protected internal virtual void OnCreate() { }
     /// <summary>Destroy hook: runs once, when a created component is destroyed.</summary>
     protected internal virtual void OnDestroyed() { }
+
+    /// <summary>
+    /// A pooled tree was built: keep what the fields alone do not hold (the state of owned objects), for <see cref="OnReuse"/>.
+    /// </summary>
+    protected internal virtual void OnPoolCapture() { }
+    /// <summary>
+    /// A pooled tree is taken again: the fields already hold their built values; put back what they do not. No other
+    /// object is reached from here; the creation hook follows.
+    /// </summary>
+    protected internal virtual void OnReuse() { }
+
+    internal Component Copy() => (Component)MemberwiseClone();
 
     public override string ToString() => $"{GetType().Name} on {owner?.name ?? "-"}";
 }

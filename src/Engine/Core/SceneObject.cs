@@ -8,6 +8,12 @@ public sealed class SceneObject
     internal readonly List<Component> componentList = new();
     bool _activeSelf = true;
     internal bool destroyMarked, dead, buildPending;
+    /// <summary>Parked in its template's pool: hidden, and read as absent until taken again.</summary>
+    internal bool parked;
+    /// <summary>A pool's hidden holder: look-ups across scenes leave it out.</summary>
+    internal bool isPoolHolder;
+    /// <summary>Set on the root of a tree that came from a template's pool.</summary>
+    internal PooledTree? pooled;
 
     public string name;
     public readonly Transform transform;
@@ -22,7 +28,7 @@ public sealed class SceneObject
         World.Register(this, parent);
     }
 
-    public bool IsAlive => !dead;
+    public bool IsAlive => !dead && !parked;
     public bool activeSelf => _activeSelf;
     public bool activeInHierarchy
     {
@@ -44,6 +50,9 @@ public sealed class SceneObject
         _activeSelf = value;
         OnHierarchyActiveMaybeChanged(was);
     }
+
+    /// <summary>For a parked tree being restored: the flag only, no hooks.</summary>
+    internal void SetActiveQuietly(bool value) => _activeSelf = value;
 
     internal void OnHierarchyActiveMaybeChanged(bool wasActive)
     {

@@ -6,7 +6,17 @@ namespace Quillmoor.Engine;
 public sealed class Template
 {
     readonly Action<SceneObject> _build;
+    TemplatePool? _pool;
     public string name { get; }
+
+    /// <summary>
+    /// Destroyed trees of this template are kept and built again by <see cref="Instantiate(Transform?)"/>: for the
+    /// kinds a battle makes and loses by the hundred. The creator sees a new tree with its hooks run, as always.
+    /// </summary>
+    public bool reuse { get; init; }
+
+    /// <summary>The trees kept for reuse.</summary>
+    public TemplatePool pool => _pool ??= new TemplatePool(this);
 
     public Template(string name, Action<SceneObject> build) { this.name = name; _build = build; }
 
@@ -17,7 +27,11 @@ public sealed class Template
 
     public T? Instantiate<T>(Vector3 position, Transform? parent = null) where T : class => Instantiate(position, parent).GetComponent<T>();
 
-    SceneObject Instantiate(Transform? parent, Action<SceneObject>? place)
+    SceneObject Instantiate(Transform? parent, Action<SceneObject>? place) =>
+        reuse ? pool.Take(parent, place) : Build(parent, place, null);
+
+    /// <summary>Builds the tree; <paramref name="built"/> sees it whole before any of its hooks run.</summary>
+    internal SceneObject Build(Transform? parent, Action<SceneObject>? place, Action<SceneObject>? built)
     {
         World.BeginBuild();
         SceneObject root;
@@ -26,6 +40,7 @@ public sealed class Template
             root = new SceneObject(name, parent);
             _build(root);
             place?.Invoke(root);
+            built?.Invoke(root);
         }
         finally { World.EndBuild(); }
         World.RunBuildHooks();

@@ -134,14 +134,18 @@ public sealed class Transform
     public Transform? Find(string path)
     {
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int cut = rest.IndexOf('/');
+            var part = cut < 0 ? rest : rest[..cut];
             Transform? next = null;
-            foreach (var c in t.childList) if (c._owner.name == part) { next = c; break; }
+            foreach (var c in t.childList) if (part.SequenceEqual(c._owner.name)) { next = c; break; }
             if (next == null) return null;
             t = next;
+            if (cut < 0) return t;
+            rest = rest[(cut + 1)..];
         }
-        return t;
     }
 
     public bool IsChildOf(Transform other)
@@ -156,8 +160,11 @@ public sealed class Transform
         _parent = null;
     }
 
+    // A clean transform has clean ancestors (its world matrix is made from theirs), so a dirty one has dirty
+    // descendants and the walk can stop there.
     void MarkDirty()
     {
+        if (_dirty) return;
         _dirty = true;
         for (int i = 0; i < childList.Count; i++) childList[i].MarkDirty();
     }

@@ -37,6 +37,9 @@ public static class World
 
     public static readonly DrawList drawList = new();
 
+    /// <summary>False: the render passes build nothing that no one draws (a headless run); the UI still lays out.</summary>
+    public static bool buildsDrawList = true;
+
     /// <summary>Called with the finished draw list of each frame (the window draws it).</summary>
     public static Action<DrawList>? present;
 
@@ -275,6 +278,7 @@ public static class World
         BuildPending.Clear();
         _fixedAccumulator = 0;
         drawList.Clear();
+        buildsDrawList = true;
         present = null;
         SceneManager.Reset();
         Clock.Reset();
@@ -494,6 +498,39 @@ public static class World
         ReturnList(order);
     }
 
+    /// <summary>
+    /// A pooled tree leaves the world as by <see cref="DestroyNow(SceneObject)"/> (disable hooks, then destroy hooks,
+    /// routines and delayed calls ended) but stays whole, parked, to be created again.
+    /// </summary>
+    internal static void Retire(SceneObject[] tree)
+    {
+        foreach (var x in tree)
+            for (int i = 0; i < x.componentList.Count; i++)
+                if (x.componentList[i] is Behaviour { enableHookOn: true } b) RunDisable(b);
+        foreach (var x in tree)
+            for (int i = 0; i < x.componentList.Count; i++)
+            {
+                var c = x.componentList[i];
+                if (c is Behaviour b)
+                {
+                    b.StopAllRoutines();
+                    b.CancelCalls();
+                    RemoveActive(b);
+                    b.enableHookOn = false;
+                    b.firstFrameDone = false;
+                }
+                c.destroyMarked = false;
+                if (!c.created) continue;
+                c.created = false;
+                try { c.OnDestroyed(); } catch (Exception e) { LogCallbackError(c, "destroy", e); }
+            }
+        foreach (var x in tree)
+        {
+            x.destroyMarked = false;
+            x.parked = true;
+        }
+    }
+
     public static void DestroyNow(Component? c)
     {
         if (c == null || c.destroyed) return;
@@ -534,7 +571,8 @@ public static class World
             if (DestroyQueue.Count > 0)
             {
                 (DestroyQueue, _destroyBatch) = (_destroyBatch, DestroyQueue);
-                foreach (var o in _destroyBatch) DestroyNow(o);
+                foreach (var o in _destroyBatch)
+                    if (o.pooled == null || o.dead || !o.pooled.pool.TryPark(o)) DestroyNow(o);
                 _destroyBatch.Clear();
             }
         }
@@ -548,7 +586,8 @@ public static class World
         var list = new List<T>();
         foreach (var s in SceneManager.AllScenes())
             foreach (var r in s.roots)
-                foreach (var c in r.GetComponentsInChildren<T>(includeInactive)) list.Add(c);
+                if (!r.isPoolHolder)
+                    foreach (var c in r.GetComponentsInChildren<T>(includeInactive)) list.Add(c);
         return list;
     }
 
@@ -557,6 +596,7 @@ public static class World
         foreach (var s in SceneManager.AllScenes())
             foreach (var r in s.roots)
             {
+                if (r.isPoolHolder) continue;
                 var c = r.GetComponentInChildren<T>(includeInactive);
                 if (c != null) return c;
             }

@@ -26,6 +26,14 @@ public sealed class HeadlessHost : IDisposable
         Clock.wall = wallClock;
         Rng.Seed(seed);
         platform.Install();
+        World.buildsDrawList = false;
+    }
+
+    /// <summary>Off by default: frames build no draw list. A test that reads what would be drawn turns it on.</summary>
+    public bool buildsDrawList
+    {
+        get => World.buildsDrawList;
+        set => World.buildsDrawList = value;
     }
 
     /// <summary>Runs one frame. The wall clock moves with the frame time.</summary>

@@ -13,7 +13,7 @@ public abstract class Renderer : Behaviour
     static Renderer() => ProcessReset.Register(() => { Registered.Clear(); _nextOrder = 0; });
 
     internal int registrySlot = -1;
-    internal readonly long creationOrder;
+    internal long creationOrder;
     Material? _material;
     bool _ownMaterial;
 
@@ -21,6 +21,9 @@ public abstract class Renderer : Behaviour
     public float alpha = 1f;
 
     protected Renderer() => creationOrder = ++_nextOrder;
+
+    /// <summary>A reused renderer is ordered as a new one.</summary>
+    internal void RenewOrder() => creationOrder = ++_nextOrder;
 
     /// <summary>The renderer's material as assigned, possibly used by other renderers too.</summary>
     public Material? sharedMaterial

@@ -26,7 +26,7 @@ public sealed class WorldRenderPass : IRenderPass
     public void Build(DrawList list)
     {
         var cam = Camera.main;
-        if (cam == null) return;
+        if (cam == null || !World.buildsDrawList) return;
         list.clearColor = cam.backgroundColor;
         var view = cam.view;
         var all = Renderer.Registered;

@@ -10,6 +10,7 @@ internal sealed class UIRenderPass : IRenderPass, IUIVisitor
     public void Build(DrawList list)
     {
         UISystem.PrepareCanvases();
+        if (!World.buildsDrawList) return;
         var layers = UISystem.SortedLayers();
         _ctx.list = list;
         for (int i = 0; i < layers.Count; i++)

@@ -13,12 +13,15 @@ public static class PlayerPrefsHelper
     public static Dictionary<string, string> dic = NewStore();
 
     static bool _loaded;
+    /// <summary>Raised once the whole store was replaced or emptied, for readers that cache stored values.</summary>
+    public static Action? onStoreReplaced;
 
     static PlayerPrefsHelper() => ProcessReset.Register(() =>
     {
         dic = NewStore();
         _reported.Clear();
         _loaded = false;
+        onStoreReplaced = null;
     });
 
     static Dictionary<string, string> NewStore() => new(StringComparer.Ordinal);
@@ -77,7 +80,11 @@ public static class PlayerPrefsHelper
 
     public static void DeleteKey(string key) => dic.Remove(key);
 
-    public static void DeleteAll() => dic.Clear();
+    public static void DeleteAll()
+    {
+        dic.Clear();
+        onStoreReplaced?.Invoke();
+    }
 
     /// <summary>Writes "PlayerPrefs.json". A failed write is logged and the caller goes on.</summary>
     public static void Save() => DictionaryJsonSerializer.SaveDictionary(dic);
@@ -122,6 +129,7 @@ public static class PlayerPrefsHelper
             catch (Exception e) { Log.Error("---> 加载PlayerPrefs失败: " + e.Message); }
         }
         InitWallet();
+        onStoreReplaced?.Invoke();
     }
 
     static void InitWallet()

@@ -498,15 +498,7 @@ public partial class BasePlant : Behaviour
         source.Play();
     }
 
-    public void AddAudio()
-    {
-        var child = new SceneObject("Sound", transform);
-        child.transform.localPosition = Vector3.Zero;
-        _audio = child.AddComponent<ZeroZed>();
-        var source = child.AddComponent<AudioSource>();
-        source.maxDistance = 20;
-        source.rolloff = AudioRolloff.Linear;
-    }
+    public void AddAudio() => _audio = ZeroZed.AddSound(transform);
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{GetType().Name} {_phase} {_time:0.###}");
 }

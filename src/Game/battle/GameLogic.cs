@@ -43,7 +43,7 @@ public sealed partial class GameLogic : Behaviour
 
     public const string MENU_SCENE = "interface";
 
-    static GameLogic() => ProcessReset.Register(() => { _this = null; _levelLocationNumber = 0; });
+    static GameLogic() => ProcessReset.Register(() => { _this = null; _levelLocationNumber = 0; DeathLines.Clear(); });
 
     protected override void OnCreate()
     {
@@ -242,8 +242,11 @@ public sealed partial class GameLogic : Behaviour
         if (!_lifeSpent && _roundTime >= CONST.FREE_ROUND_TIME)
         {
             _lifeSpent = true;
-            if (!isIntro) Upgrade.SpendLife();
-            Log.Info("SpendLife");
+            if (!isIntro)
+            {
+                Upgrade.SpendLife();
+                Log.Info("SpendLife");
+            }
         }
         TimedReminders();
         if (_roundTime > CONST.TEMP_UPGRADE_TIME && Upgrade.tempUpgrade == (int)UPGRADE_ENTITY.ALL)
@@ -296,6 +299,13 @@ public sealed partial class GameLogic : Behaviour
         [typeof(Infantry)] = CONST.INFANTRY_DEATH_POINTS,
         [typeof(HeavyInfantry)] = CONST.HEAVY_INFANTRY_DEATH_POINTS,
         [typeof(PlateEnemy)] = CONST.PLATE_DEATH_POINTS,
+        [typeof(Gravedigger)] = CONST.GRAVEDIGGER_DEATH_POINTS,
+        [typeof(SeniorGravedigger)] = CONST.SENIOR_GRAVEDIGGER_DEATH_POINTS,
+        [typeof(Gliver)] = CONST.GLIVER_DEATH_POINTS,
+        [typeof(Kamikaze)] = CONST.KAMIKAZE_DEATH_POINTS,
+        [typeof(Pyrotechnist)] = CONST.PYROTECHNIST_DEATH_POINTS,
+        [typeof(PyrotechnistRocket)] = CONST.ROCKET_DEATH_POINTS,
+        // No row for the gorillas: they add their own points.
         [typeof(Captain)] = CONST.CAPTAIN_DEATH_POINTS,
         [typeof(Dracula)] = CONST.DRACULA_DEATH_POINTS,
         [typeof(Tricornix)] = CONST.TRICORNIX_DEATH_POINTS,
@@ -303,6 +313,12 @@ public sealed partial class GameLogic : Behaviour
         [typeof(BossPlant)] = CONST.PLANT_DEATH_POINTS,
         [typeof(Grombo)] = CONST.GROMBO_CAPTAIN_DEATH_POINTS,
         [typeof(CarrotBox)] = -CONST.CARROT_DEATH_POINTS,
+        [typeof(Carrot)] = -CONST.CARROT_DEATH_POINTS,
+        [typeof(Pilot)] = CONST.PILOT_DEATH_POINTS,
+        [typeof(Grimwing)] = CONST.GRIMWING_DEATH_POINTS,
+        [typeof(Intelligent)] = CONST.INTELLIGENT_DEATH_POINTS,
+        [typeof(Elusive)] = CONST.ELUSIVE_DEATH_POINTS,
+        [typeof(SturdyFellow)] = CONST.STURDLY_FELLOW_DEATH_POINTS,
     };
 
     /// <summary>Points of a kill of the given class; 0 for classes without a row.</summary>
@@ -315,7 +331,16 @@ public sealed partial class GameLogic : Behaviour
         if (self == null) return;
         AddPoints(GetDeathPoints(enemyType), "DeathEnemy");
         self._killEnemyCount++;
-        Log.Info("DeathEnemy " + enemyType.Name);
+        Log.Info(DeathLine(enemyType));
+    }
+
+    // One log line per kill: its text is made once per kind.
+    static readonly Dictionary<Type, string> DeathLines = new();
+
+    static string DeathLine(Type enemyType)
+    {
+        if (!DeathLines.TryGetValue(enemyType, out var line)) DeathLines[enemyType] = line = "DeathEnemy " + enemyType.Name;
+        return line;
     }
 
     public static void DeKillEnemy(int value)

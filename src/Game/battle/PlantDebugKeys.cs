@@ -5,7 +5,9 @@ namespace Quillmoor;
 
 /// <summary>
 /// Development keys for a battle opened from the desktop program: Q the boss's stomp on the plants, E the earthquake,
-/// G a blast at the walker nearest the sacks (damage 10 within two cell radii, with the camera shake).
+/// G a blast at the walker nearest the sacks (damage 10 within two cell radii, with the camera shake); J drops a bomb
+/// parachute, U a box parachute, Y taps the first hanging payload (or, with none, the first pickup) as a finger would;
+/// the friends: A the airstrike, Z a light friendly plane, X a heavy one, R a frog.
 /// Nothing in the game adds this; the desktop program does, for battles opened with --battle.
 /// </summary>
 public sealed class PlantDebugKeys : Behaviour
@@ -15,21 +17,53 @@ public sealed class PlantDebugKeys : Behaviour
         var o = new SceneObject("PlantDebugKeys");
         var keys = o.AddComponent<PlantDebugKeys>();
         SceneManager.KeepAcrossLoads(o);
-        Log.Info("plant keys: Q boss stomp, E earthquake, G blast");
+        Log.Info("plant keys: Q boss stomp, E earthquake, G blast, J bomb parachute, U box parachute, Y tap a drop, A airstrike, Z plane, X heavy plane, R frog");
         return keys;
     }
 
     protected override void OnUpdate()
     {
         if (!GameLogic.inGame) return;
-        if (Input.GetKeyDown(Key.Q)) PlantControl.Quake();
-        if (Input.GetKeyDown(Key.E))
-        {
-            Bonuses.canShake = true;
-            PlantControl.Earthquake();
-        }
-        if (Input.GetKeyDown(Key.G)) Blast();
+        foreach (var k in Keys)
+            if (Input.GetKeyDown(k)) Press(k);
     }
+
+    static readonly Key[] Keys = { Key.Q, Key.E, Key.G, Key.J, Key.U, Key.Y, Key.A, Key.Z, Key.X, Key.R };
+
+    /// <summary>Acts as the key would; the enemy keys' schedule hands on the keys it does not know.</summary>
+    public static void Press(Key key)
+    {
+        switch (key)
+        {
+            case Key.Q: PlantControl.Quake(); break;
+            case Key.E:
+                Bonuses.canShake = true;
+                PlantControl.Earthquake();
+                break;
+            case Key.G: Blast(); break;
+            case Key.J: Bonuses.DropParachute(0); break;
+            case Key.U: Bonuses.DropParachute(1); break;
+            case Key.Y: TapDrop(); break;
+            case Key.A: PlantControl.Annihilation(); break;
+            case Key.Z: SendPlane(0); break;
+            case Key.X: SendPlane(1); break;
+            case Key.R: SendFrog(); break;
+        }
+    }
+
+    static void TapDrop()
+    {
+        InputElementBase? target = AeroBase.all.Count > 0 ? AeroBase.all[0] : Bonus.all.Count > 0 ? Bonus.all[0] : null;
+        if (target == null) return;
+        var p = target.transform.position;
+        var taker = target.Press(new Vector2(p.X, p.Y));
+        Log.Info("plant keys: tap " + (taker != null ? "taken" : "declined"));
+    }
+
+    static void SendPlane(int kind) =>
+        Prefabs.At(Prefabs.goodPilotBase, kind)?.Instantiate(Enemies.GetTransform()).GetComponent<GoodPilotBase>()?.Appearance(false);
+
+    static void SendFrog() => Prefabs.frog?.Instantiate(Enemies.GetTransform()).GetComponent<Frog>()?.NextPhase();
 
     static void Blast()
     {

@@ -21,6 +21,7 @@ public abstract class BaseEnemy : Behaviour
     {
         all.Clear();
         poisonAch = false;
+        Damaged.Clear();
     });
 
     public int _index;
@@ -89,6 +90,12 @@ public abstract class BaseEnemy : Behaviour
     }
 
     // ---------- lifecycle ----------
+
+    // The freeze look's particles, found once: the late update asks for them every frame.
+    ParticleEmitter? _freezeParticles;
+
+    ParticleEmitter? FreezeParticles() =>
+        _freezeParticles.Alive() && _freezeParticles!.sceneObject == freezeObject ? _freezeParticles : _freezeParticles = Emitter(freezeObject);
 
     protected override void OnCreate()
     {
@@ -224,7 +231,7 @@ public abstract class BaseEnemy : Behaviour
             {
                 _currentAnimPos = _currentAnim >= 0 && _currentAnim < animName.Length ? anim.GetTime(animName[_currentAnim]) : 0;
                 anim.Stop();
-                var fx = Emitter(freezeObject);
+                var fx = FreezeParticles();
                 if (fx != null && fx.isPlaying) fx.Pause();
                 if (poisonEmitter.Alive() && poisonEmitter!.isPlaying) poisonEmitter.Pause();
             }
@@ -236,8 +243,7 @@ public abstract class BaseEnemy : Behaviour
             if (_currentAnim >= 0) PlayAnim(_currentAnim, _currentAnimPos, false);
             _currentAnimPos = -1;
         }
-        var freeze = Emitter(freezeObject);
-        if (freeze != null && _freezeTime > 0 && !freeze.isPlaying) freeze.Play();
+        if (_freezeTime > 0 && FreezeParticles() is { isPlaying: false } freeze) freeze.Play();
         if (_poisonTime > 0 && poisonEmitter.Alive() && poisonEmitter!.isPaused) poisonEmitter.Play();
         _time += Clock.frameTime * GetCoef();
         UpdateEffect(Clock.frameTime);
@@ -270,16 +276,22 @@ public abstract class BaseEnemy : Behaviour
         for (int i = 0; i < smrAdd.Length; i++) ShiftToDamaged(smrAdd[i]);
     }
 
-    static void ShiftToDamaged(MeshRenderer? r)
+    // The damaged look of a body part, made once per part and shared by every enemy that wears the part.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, Mesh> Damaged = new();
+
+    protected static void ShiftToDamaged(MeshRenderer? r)
     {
         var holder = r.Alive() ? r!.holder : null;
         var mesh = holder?.mesh;
         if (mesh == null) return;
-        var copy = mesh.Clone();
-        var uv = copy.uv;
-        for (int i = 0; i < uv.Length; i++) uv[i].X += 0.25f;
-        copy.SetUv(uv);
-        holder!.mesh = copy;
+        holder!.mesh = Damaged.GetValue(mesh, static healthy =>
+        {
+            var copy = healthy.Clone();
+            var uv = copy.uv;
+            for (int i = 0; i < uv.Length; i++) uv[i].X += 0.25f;
+            copy.SetUv(uv);
+            return copy;
+        });
     }
 
     // ---------- status effects ----------
@@ -424,13 +436,16 @@ public abstract class BaseEnemy : Behaviour
         source.Play();
     }
 
+    /// <summary>The enemy's sound source: the one its template built, or a new one.</summary>
     public void AddAudio()
     {
-        var o = new SceneObject("Sound", transform);
-        o.transform.localPosition = Vector3.Zero;
-        _audio = o.AddComponent<ZeroZed>();
-        var source = o.AddComponent<AudioSource>();
-        source.maxDistance = 20;
-        source.rolloff = AudioRolloff.Linear;
+        var t = transform;
+        for (int i = 0; i < t.childCount; i++)
+            if (t.GetChild(i).sceneObject.GetComponent<ZeroZed>() is { } built)
+            {
+                _audio = built;
+                return;
+            }
+        _audio = ZeroZed.AddSound(t);
     }
 }

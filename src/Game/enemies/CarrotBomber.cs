@@ -1,7 +1,231 @@
+using System.Numerics;
+using Quillmoor.Engine;
+
 namespace Quillmoor;
 
-/// <summary>The friendly plane that drops a box carrier.</summary>
+public enum BOMBER_PHASE { NO = -1, MOVE = 0, DESCENT = 1, DEATH_START = 2, DEATH_LOOP = 3, ESCAPE = 4 }
+
+public enum BOMBER_ANIM { MOVE = 0, ATTACK = 1, DEATH_START = 2, DEATH_LOOP = 3 }
+
+/// <summary>
+/// The friendly plane that crosses the top row once, left to right, and drops one box carrier at column 8 or 9.
+/// Shots and blasts pass through it; only status effects reach it.
+/// </summary>
 public class CarrotBomber : BaseEnemy
 {
+    public static readonly string[] _animName = { "mov", "at", "death", "death_loop" };
+
     public CARROT_BOX_TYPE boxType = CARROT_BOX_TYPE.NO;
+    protected BOMBER_PHASE _phase = BOMBER_PHASE.NO;
+    public int d_num = -1;
+    public bool[] descentPosition = new bool[PilotBase.SLOTS];
+    protected float _speed;
+    public bool wasView;
+    protected int _descentCount;
+    protected Vector3 _startEscapePosition, _startEscapeVelocity, _startDeathPosition, _startDeathVelocity;
+    protected float[]? _animSpeed;
+
+    public BOMBER_PHASE phase => _phase;
+    public float speed => _speed;
+    public override string[] animName => _animName;
+
+    float Len(BOMBER_ANIM a) => AnimLength((int)a);
+    bool flying => _phase == BOMBER_PHASE.MOVE || _phase == BOMBER_PHASE.DESCENT;
+
+    public override void Init()
+    {
+        base.Init();
+        _phase = BOMBER_PHASE.NO;
+        d_num = -1;
+        _animSpeed = null;
+        ReadAnimLengths();
+        _descentCount = 1;
+        // Slot 4 or 5, so the carrier lands on column 8 or 9.
+        descentPosition = new bool[PilotBase.SLOTS];
+        descentPosition[4 + Math.Min((int)(2 * Rng.value), 1)] = true;
+        _health = _healthMax = 5;
+        _speed = CONST.CARROT_BOMBER_MOVE_SPEED;
+    }
+
+    public override void Appearance()
+    {
+        transform.position = new Vector3(PathClass.XToCellCenterX(-1), PathClass.YToCellBottomY(0), 0.05f);
+        var s = Vector3.One * CONST.CHARACTER_SIZE_MULTIPLIER;
+        transform.localScale = new Vector3(-s.X, s.Y, s.Z);
+        _phase = BOMBER_PHASE.MOVE;
+        _time = 0;
+        PlayAnim((int)BOMBER_ANIM.MOVE, 0);
+        EnemyDepthSort.AddFly(transform);
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        EnemyDepthSort.RemoveFly(transform);
+    }
+
+    public override void PhaseUpdate()
+    {
+        switch (_phase)
+        {
+            case BOMBER_PHASE.MOVE:
+            case BOMBER_PHASE.DESCENT:
+                Fly();
+                break;
+            case BOMBER_PHASE.ESCAPE:
+            {
+                float t = _time;
+                var old = transform.position;
+                var p = _startEscapePosition + _startEscapeVelocity * t + CONST.GRAVITY * (-0.05f * t * t * CONST.CELL_SIZE.Y);
+                transform.position = p;
+                PilotBase.NoseAlong(transform, p - old);
+                if (p.Y >= PathClass.YToCellCenterY(-2)) World.Destroy(sceneObject);
+                break;
+            }
+            case BOMBER_PHASE.DEATH_START:
+            case BOMBER_PHASE.DEATH_LOOP:
+            {
+                if (_phase == BOMBER_PHASE.DEATH_START && _time > Len(BOMBER_ANIM.DEATH_START))
+                {
+                    _phase = BOMBER_PHASE.DEATH_LOOP;
+                    PlayAnim((int)BOMBER_ANIM.DEATH_LOOP, 0);
+                }
+                float t = _time;
+                var old = transform.position;
+                var p = _startDeathPosition + _startDeathVelocity * t + CONST.GRAVITY * (0.125f * t * t * CONST.CELL_SIZE.Y);
+                transform.position = p;
+                PilotBase.NoseAlong(transform, p - old);
+                if (p.Y <= PathClass.YToCellCenterY(9)) World.Destroy(sceneObject);
+                break;
+            }
+        }
+    }
+
+    void Fly()
+    {
+        var p = transform.position;
+        float before = p.X;
+        float k = _slowdownTime > 0 ? CONST.EFFECT_SLOWDOWN_COEF : 1;
+        float x = p.X + _speed * Clock.frameTime * CONST.CELL_SIZE.X * k;
+        transform.position = new Vector3(x, p.Y, p.Z);
+        if (x > PathClass.XToCellCenterX(13))
+        {
+            World.Destroy(sceneObject);
+            return;
+        }
+        // Slot d + 1 once, when the stretch flown since the last frame meets its window.
+        while (d_num <= 4 && PilotBase.InWindow(d_num + 4.25f, x, before))
+        {
+            d_num++;
+            if (descentPosition[d_num]) StartDescent(d_num);
+        }
+        if (_phase == BOMBER_PHASE.DESCENT && _time > Len(BOMBER_ANIM.ATTACK))
+        {
+            if (_descentCount <= 0) StartEscape();
+            else
+            {
+                _phase = BOMBER_PHASE.MOVE;
+                _time = 0;
+                PlayAnim((int)BOMBER_ANIM.MOVE, 0);
+            }
+        }
+        if (!wasView && x < PathClass.XToCellCenterX(11))
+        {
+            wasView = true;
+            GameLogic.ViewEnemy(GetType());
+        }
+    }
+
+    public void StartDescent(int position)
+    {
+        // Another kind answering, or none, still counts as the drop.
+        if (Enemies.DescentEnemy(ENEMY_TYPE.PILOT_GOOD) is CarrotBox carrier)
+        {
+            carrier.Appearance(true, position);
+            carrier.boxType = boxType;
+        }
+        _time = 0;
+        PlayAnim((int)BOMBER_ANIM.ATTACK, 0);
+        _phase = BOMBER_PHASE.DESCENT;
+        _descentCount--;
+    }
+
+    public void StartEscape()
+    {
+        _startEscapePosition = transform.position;
+        _startEscapeVelocity = new Vector3(1.5f * _speed * CONST.CELL_SIZE.X, 0, 0);
+        _time = 0;
+        PlayAnim((int)BOMBER_ANIM.MOVE, 0);
+        _phase = BOMBER_PHASE.ESCAPE;
+    }
+
+    /// <summary>Only poison brings it down: it falls to the left and never explodes.</summary>
+    public override void StartDeath(bool burn)
+    {
+        base.StartDeath(burn);
+        _startDeathPosition = transform.position;
+        _startDeathVelocity = new Vector3(-_speed * CONST.CELL_SIZE.X, 0, 0);
+        _time = 0;
+        _phase = BOMBER_PHASE.DEATH_START;
+        PlayAnim((int)BOMBER_ANIM.DEATH_START, 0);
+    }
+
+    public override Trell.Box _GetCollider()
+    {
+        var p = transform.position;
+        float r = CONST.CELL_RADIUS;
+        return flying
+            ? new Trell.Box(new Vector2(p.X - 0.6f * r, p.Y - 0.2f * r), new Vector2(p.X + 0.6f * r, p.Y + 0.9f * r))
+            : new Trell.Box(new Vector2(p.X - 0.6f * r, p.Y - 0.4f * r), new Vector2(p.X + 0.2f * r, p.Y + 0.7f * r));
+    }
+
+    public override bool CanCollide() => false;
+
+    public Trell.IntersectResult IsCollisionCircleEnemy(Trell.Circle circle) => Trell.IntersectResult.noExist;
+
+    public override void ApplyDamage(float value, bool burn)
+    {
+        if (_health <= 0 || _isEating) return;
+        if (GameLogic.isEnd && value < Enemies.DEATH_DAMAGE) return;
+        bool slowed = _slowdownTime > 0;
+        base.ApplyDamage(value, burn);
+        if (slowed && _health <= 0) Orvel_Progress.IncParam(ACHIEVEMENT.PILOT_SLOW);
+    }
+
+    public override bool Slowdown(float time) => flying && base.Slowdown(time);
+
+    public override void Poison(float time)
+    {
+        if (flying) base.Poison(time);
+    }
+
+    public override float GetCoef() => _slowdownTime > 0 && flying ? CONST.EFFECT_SLOWDOWN_COEF : 1;
+
+    public override void SetSlowdownEffect()
+    {
+        if (_animSpeed == null && anim != null) _animSpeed = new[] { anim.GetSpeed(_animName[0]), anim.GetSpeed(_animName[1]) };
+        base.SetSlowdownEffect();
+        SetClipSpeeds(0.5f);
+    }
+
+    public override void SetDefaultEffect()
+    {
+        base.SetDefaultEffect();
+        SetClipSpeeds(1);
+    }
+
+    void SetClipSpeeds(float factor)
+    {
+        if (_animSpeed == null || anim == null) return;
+        anim.SetSpeed(_animName[0], _animSpeed[0] * factor);
+        anim.SetSpeed(_animName[1], _animSpeed[1] * factor);
+    }
+
+    public override bool CanEat() => false;
+
+    public override void StartEat()
+    {
+        base.StartEat();
+        if (anim != null && _currentAnim >= 0 && _currentAnim < _animName.Length) anim.SetSpeed(_animName[_currentAnim], 0);
+    }
 }

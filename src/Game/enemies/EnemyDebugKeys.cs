@@ -5,7 +5,9 @@ namespace Quillmoor;
 /// <summary>
 /// Development keys for a battle opened from the desktop program: K kills the first walker that can be hit, B burns
 /// it, H hurts it to half health; F freezes, L slows and P poisons every enemy; N sends in a heavy infantryman; W shows
-/// a hit word, a bubble and a points text; O takes a quarter of the boss's maximum health.
+/// a hit word, a bubble and a points text. The special kinds come in with F1 kamikaze, F2 gravedigger, F3 senior
+/// gravedigger, F4 Gliver, F5 pyrotechnist, F6 gorilla, F7 big gorilla; F8 lights every fuse and T taps every burning one;
+/// O takes a quarter of the boss's maximum health.
 /// Nothing in the game adds this; the desktop program does, for battles opened with --battle. A schedule such as
 /// "600:N 900:F" presses keys at given frames, for repeatable screenshots.
 /// </summary>
@@ -23,11 +25,11 @@ public sealed class EnemyDebugKeys : Behaviour
         {
             var bits = part.Split(':');
             if (bits.Length == 2 && int.TryParse(bits[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int frame)
-                && bits[1].Length == 1 && Enum.TryParse<Key>(bits[1].ToUpperInvariant(), out var key))
+                && bits[1].Length is >= 1 and <= 3 && char.IsLetter(bits[1][0]) && Enum.TryParse<Key>(bits[1].ToUpperInvariant(), out var key))
                 keys._schedule.Add((frame, key));
             else Log.Warning($"enemy keys: '{part}' is not frame:KEY");
         }
-        Log.Info("enemy keys: K kill, B burn, H hurt, F freeze, L slow, P poison, N heavy infantry, W words, O boss quarter");
+        Log.Info("enemy keys: K kill, B burn, H hurt, F freeze, L slow, P poison, N heavy infantry, F1-F7 special walkers, F8 light fuses, T tap fuses, W words, O boss quarter");
         return keys;
     }
 
@@ -41,7 +43,7 @@ public sealed class EnemyDebugKeys : Behaviour
             if (Input.GetKeyDown(k)) Press(k);
     }
 
-    static readonly Key[] Keys = { Key.K, Key.B, Key.H, Key.F, Key.L, Key.P, Key.N, Key.W, Key.O };
+    static readonly Key[] Keys = { Key.K, Key.B, Key.H, Key.F, Key.L, Key.P, Key.N, Key.W, Key.F1, Key.F2, Key.F3, Key.F4, Key.F5, Key.F6, Key.F7, Key.F8, Key.T, Key.O };
     int _word;
 
     public void Press(Key key)
@@ -54,13 +56,45 @@ public sealed class EnemyDebugKeys : Behaviour
             case Key.F: Log.Info($"enemy keys: {BaseEnemy.FreezeAll()} frozen"); break;
             case Key.L: Log.Info($"enemy keys: {BaseEnemy.SlowdownAll()} slowed"); break;
             case Key.P: BaseEnemy.PoisonAll(); break;
-            case Key.N: Enemies._this?.NewEnemy(ENEMY_TYPE.HEAVY_INFANTRY, 1)?.Appearance(); break;
+            case Key.N: Send(ENEMY_TYPE.HEAVY_INFANTRY); break;
+            case Key.F1: Send(ENEMY_TYPE.KAMIKAZE); break;
+            case Key.F2: Send(ENEMY_TYPE.GRAVEDIGGER); break;
+            case Key.F3: Send(ENEMY_TYPE.SENIOR_GRAVEDIGGER); break;
+            case Key.F4: Send(ENEMY_TYPE.GLIVER); break;
+            case Key.F5: Send(ENEMY_TYPE.PYROTECHNIST); break;
+            case Key.F6: Send(ENEMY_TYPE.GORILLA); break;
+            case Key.F7: Send(ENEMY_TYPE.GORILLA_BIG); break;
+            case Key.F8: Fuses(light: true); break;
+            case Key.T: Fuses(light: false); break;
             case Key.O: HurtBoss(); break;
             case Key.W:
                 ComicsText.Appearance(new System.Numerics.Vector2(-1.5f, 1.2f), (COMICS_TEXT)(_word++ % (int)COMICS_TEXT.ALL));
                 BubleText.Create(new System.Numerics.Vector3(1.5f, 0.6f, 0), _word % 5, 2.5f);
                 PointText.Create(new System.Numerics.Vector3(-3.2f, -1f, 0), "1000");
                 break;
+            // The schedule reaches the plant keys too.
+            default: PlantDebugKeys.Press(key); break;
+        }
+    }
+
+    static void Send(ENEMY_TYPE type) => Enemies._this?.NewEnemy(type, 1)?.Appearance();
+
+    /// <summary>Lights every fuse at once, or presses every burning one where it is.</summary>
+    static void Fuses(bool light)
+    {
+        var all = InputElementBase.all;
+        int n = all.Count;
+        for (int i = 0; i < n && i < all.Count; i++)
+        {
+            switch (all[i])
+            {
+                case KamikazeWick k when light: if (k.time > 0) k.time = 0.01f; break;
+                case PyrotechnistWick p when light: if (p.pyrotechnist != null && p.pyrotechnist.wickTime > 0) p.pyrotechnist.wickTime = 0.01f; break;
+                case KamikazeWick or PyrotechnistWick when !light:
+                    var at = all[i] is KamikazeWick kw && kw.center != null ? kw.center.position : all[i].transform.position;
+                    all[i].Press(new System.Numerics.Vector2(at.X, at.Y));
+                    break;
+            }
         }
     }
 

@@ -55,11 +55,17 @@ public class GameMenu : BaseMenu
         if (activePopupMenu == null && activeMenu == this) Pause();
     }
 
-    public virtual void PrepareGameOver(int points, int coins, bool newHighScore) => gameOverPoints = points;
+    /// <summary>Coins won in the battle, handed over at game over for the end screen.</summary>
+    public int gameOverCoins { get; private set; }
+
+    public virtual void PrepareGameOver(int points, int coins, bool newHighScore)
+    {
+        gameOverPoints = points;
+        gameOverCoins = coins;
+    }
 
     public virtual void GameOver(bool win)
     {
-        if (win) InterimRoad.Won(GameLogic.levelLocationNumber);
-        if (winLoseMenu.Alive()) winLoseMenu!.Show(win, gameOverPoints);
+        if (winLoseMenu.Alive()) winLoseMenu!.Show(win, gameOverPoints, gameOverCoins);
     }
 }

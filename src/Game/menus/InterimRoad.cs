@@ -4,7 +4,7 @@ namespace Quillmoor;
 
 /// <summary>
 /// The interim road between the map, the battle and back, until the briefing, end and pause screens are
-/// built: which battle of a location comes next in this run, and the scene loads of the road.
+/// built: which battle of a location comes next, and the scene loads of the road.
 /// </summary>
 public static class InterimRoad
 {
@@ -12,24 +12,11 @@ public static class InterimRoad
     /// <summary>Screen index of the level map in the menu scene.</summary>
     public const int MAP_MENU_INDEX = 2;
 
-    // Levels won in this run, per location; the progress store does not keep best points yet.
-    static readonly int[] _won = new int[4];
-
-    static InterimRoad() => ProcessReset.Register(() => Array.Clear(_won));
-
-    /// <summary>The first level of <paramref name="location"/> not won in this run, below <paramref name="levelCount"/>.</summary>
+    /// <summary>The first level of <paramref name="location"/> without best points, below <paramref name="levelCount"/>.</summary>
     public static int NextLevel(int location, int levelCount)
     {
-        if (location < 0 || location >= _won.Length || levelCount <= 0) return 0;
-        return Math.Min(_won[location], levelCount - 1);
-    }
-
-    /// <summary>Counts a won battle; the intro and numbers outside the locations count nothing.</summary>
-    public static void Won(int levelLocationNumber)
-    {
-        if (levelLocationNumber < 0) return;
-        int location = levelLocationNumber / CONST.LEVEL_COUNT, level = levelLocationNumber % CONST.LEVEL_COUNT;
-        if (location < _won.Length && _won[location] <= level) _won[location] = level + 1;
+        if (location < 0 || levelCount <= 0) return 0;
+        return Math.Min(Orvel_Progress.GetFirstLevelWithoutPoints(location), levelCount - 1);
     }
 
     /// <summary>Whether the loaded battle scene has a level text for battle <paramref name="levelLocationNumber"/>.</summary>

@@ -3,8 +3,9 @@ using Quillmoor.Engine;
 namespace Quillmoor;
 
 /// <summary>
-/// The end screen. For now an interim result panel: the result, the points, and the way on (map, retry,
-/// or the next battle after a win); besides it keeps the win and loss counters, which the battle bumps.
+/// The end screen. For now an interim result panel: the result, the points, the coins won with the wallet's
+/// balance and lives, and the way on (map, retry, or the next battle after a win); besides it keeps the win
+/// and loss counters, which the battle bumps.
 /// </summary>
 public class WinLoseMenu : BaseMenu
 {
@@ -13,6 +14,8 @@ public class WinLoseMenu : BaseMenu
 
     public Text? resultText;
     public Text? pointsText;
+    /// <summary>Coins won, the balance and the lives left.</summary>
+    public Text? walletText;
     public SceneObject? retryButton;
     public SceneObject? nextButton;
 
@@ -31,15 +34,22 @@ public class WinLoseMenu : BaseMenu
     }
 
     /// <summary>Shows the result of the battle that just ended.</summary>
-    public void Show(bool win, int points)
+    public void Show(bool win, int points, int coins = 0)
     {
         if (resultText != null) resultText.text = win ? "You win!" : "You lose!";
-        if (pointsText != null) pointsText.text = LocalizedTexts.GetValue(TEXT_ID.SCORE) + ": " + points.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (pointsText != null) pointsText.text = LocalizedTexts.GetValue(TEXT_ID.SCORE) + ": " + Num(points);
+        if (walletText != null) walletText.text = WalletLine(coins);
         bool next = win && InterimRoad.HasLevelText(GameLogic.levelLocationNumber + 1);
         nextButton?.SetActive(next);
         retryButton?.SetActive(!next);
         Open();
     }
+
+    /// <summary>"Coins won: +120", then the balance and the lives on the next line.</summary>
+    public static string WalletLine(int coinsWon) =>
+        "Coins won: +" + Num(coinsWon) + "\nCoins: " + Num(Upgrade.GetCoins()) + "    Lives: " + Num(Upgrade.GetLifes());
+
+    static string Num(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void Map()
     {

@@ -1,11 +1,16 @@
 namespace Quillmoor;
 
 /// <summary>
-/// Hot deals, as the battle and the store-price handler reach them. The neutral stand-in never
-/// makes a deal.
+/// Hot deals, as the battle, the wallet and the store-price handler reach them. The neutral stand-in
+/// never makes a deal, so no offer is listed.
 /// </summary>
-public static class Discount
+public class Discount
 {
+    static Discount[]? _list;
+
+    /// <summary>The listed offers; none (null) while no offer exists.</summary>
+    public static Discount[]? list => _list;
+
     public interface IService
     {
         /// <summary>May create a hot deal; answers whether one was made.</summary>
@@ -21,6 +26,7 @@ public static class Discount
     {
         service = new Neutral();
         prices = NewPrices();
+        _list = null;
     });
 
     static string[] NewPrices()

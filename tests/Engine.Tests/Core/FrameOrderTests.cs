@@ -63,7 +63,7 @@ public sealed class DestroyNote : Component
 public class FrameOrderTests : IDisposable
 {
     // One fixed step per frame.
-    readonly HeadlessHost _host = new(frameTime: 0.02f);
+    readonly HeadlessHost _host = new(frameTime: 0.02f) { buildsDrawList = true };
     public void Dispose()
     {
         FrameJournal.lines = null;

@@ -7,7 +7,7 @@ namespace Quillmoor.Tests.Rendering;
 public class ParticleTests : IDisposable
 {
     const float Dt = 0.0625f;
-    readonly HeadlessHost _host = new(frameTime: Dt);
+    readonly HeadlessHost _host = new(frameTime: Dt) { buildsDrawList = true };
 
     public ParticleTests()
     {

@@ -7,7 +7,7 @@ namespace Quillmoor.Tests.Rendering;
 /// <summary>Shared scene set-up for the render-model tests: a camera at (0, 0, −10) on a 1280×720 screen.</summary>
 public abstract class RenderFixture : IDisposable
 {
-    protected readonly HeadlessHost host = new(frameTime: 0.0625f);
+    protected readonly HeadlessHost host = new(frameTime: 0.0625f) { buildsDrawList = true };
     protected readonly Camera camera;
     // 720 px over 6.4 world units.
     protected const float Ppu = 112.5f;

@@ -10,7 +10,11 @@ public sealed class AimGuideTests : IDisposable
     readonly BattleFixture _f;
     Peas _plant = null!;
 
-    public AimGuideTests() => _f = new BattleFixture(PlantDriver.Level("PEAS NONE NONE", "WAVE 600\nINFANTRY 1"));
+    public AimGuideTests()
+    {
+        _f = new BattleFixture(PlantDriver.Level("PEAS NONE NONE", "WAVE 600\nINFANTRY 1"));
+        _f.host.buildsDrawList = true;
+    }
 
     public void Dispose() => _f.Dispose();
 

@@ -4,14 +4,6 @@ using Quillmoor.Engine.Hosting;
 
 namespace Quillmoor.Tests.Battle;
 
-/// <summary>A wallet that counts lives taken and given back.</summary>
-sealed class CountingWallet : Upgrade.Neutral
-{
-    public int spent, given;
-    public override void SpendLife() => spent++;
-    public override void UnSpendLife(int count, bool fromVideo) => given += count;
-}
-
 /// <summary>A HUD that records what the battle asked of it.</summary>
 sealed class RecordingHud : GameMenu
 {
@@ -39,14 +31,12 @@ sealed class RecordingHud : GameMenu
 sealed class BattleFixture : IDisposable
 {
     public readonly HeadlessHost host;
-    public readonly CountingWallet wallet = new();
     public readonly RecordingHud hud;
 
-    public BattleFixture(string? levelText, int battle = 0, int seed = 1)
+    public BattleFixture(string? levelText, int battle = 0, int seed = 1, float frameTime = 1f / 60f)
     {
-        host = new HeadlessHost(seed);
+        host = new HeadlessHost(seed, frameTime);
         ContentSetup.RegisterAll();
-        Upgrade.service = wallet;
         GameLogic.levelLocationNumber = battle;
         host.Start(BattleScene.Name);
         var levels = World.Find<AllLevels>(true)!;

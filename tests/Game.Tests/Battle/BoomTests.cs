@@ -39,24 +39,14 @@ public sealed class Target : BaseEnemy
     }
 }
 
-/// <summary>Counts achievement events.</summary>
-sealed class RecordingProgress : Orvel_Progress.Neutral
-{
-    public readonly List<ACHIEVEMENT> inc = new(), reset = new();
-    public override void IncParam(ACHIEVEMENT a) => inc.Add(a);
-    public override void ResetParam(ACHIEVEMENT a) => reset.Add(a);
-}
-
 public sealed class BoomTests : IDisposable
 {
     readonly BattleFixture _f;
-    readonly RecordingProgress _progress = new();
 
     public BoomTests()
     {
         _f = new BattleFixture(PlantDriver.Level("NONE NONE NONE", "WAVE 600\nINFANTRY 1"));
         _f.StartPlay();
-        Orvel_Progress.service = _progress;
     }
 
     public void Dispose() => _f.Dispose();
@@ -89,7 +79,7 @@ public sealed class BoomTests : IDisposable
         Assert.Equal(kills + 1, hits);
         Assert.Equal(98, survivor.health);
         Assert.Equal(before + points, GameLogic.levelPoints);
-        Assert.Equal(kills >= 5 ? 1 : 0, _progress.inc.Count(a => a == ACHIEVEMENT.GODLIKE));
+        Assert.Equal(kills >= 5 ? 1 : 0, AchievementCounts.Of(ACHIEVEMENT.GODLIKE));
         Assert.Equal(kills >= 5, ComicsText.prev?.type == COMICS_TEXT.GODLIKE);
     }
 

@@ -59,7 +59,7 @@ public class GameOverTests
         GameLogic.GameOver(false);
         f.host.Run(60);
         Assert.Equal((GAME_PHASE.MENU, 1, 1), (GameLogic.phase, f.hud.continueOffers, f.hud.endScreens));
-        Assert.Equal((1, 0), (f.wallet.spent, f.wallet.given));
+        Assert.Equal(CONST.MAX_LIFE_COUNT - 1, Upgrade.GetLifes());
         Assert.Equal(1, WinLoseMenu.loseCount);
         Assert.Equal(1, LogLines("GameOver False"));
         Assert.Equal(1, LogLines("You lose!"));
@@ -82,7 +82,7 @@ public class GameOverTests
         Assert.Equal(1, LogLines("GameOver " + (win ? "True" : "False")));
         Assert.Equal(1, LogLines("---> Cloud Save Success "));
         if (win) Assert.Equal(6 * 10 + 360, Upgrade.GetCoins());
-        else Assert.Equal(1, f.wallet.spent);
+        else Assert.Equal(CONST.MAX_LIFE_COUNT - 1, Upgrade.GetLifes());
     }
 
     [Fact]
@@ -106,7 +106,9 @@ public class GameOverTests
         using var f = Playing(-31);
         GameLogic.GameOver(true);
         Assert.Equal(0, Upgrade.GetCoins());
-        Assert.Equal(0, f.wallet.spent + f.wallet.given);
+        Assert.Equal(CONST.MAX_LIFE_COUNT, Upgrade.GetLifes());
+        Assert.Equal(0L, Upgrade.maxLifesTime.Ticks); // neither taken nor given back
+        Assert.False(Engine.Log.Contains("SpendLife"));
         f.host.RunSeconds(4.2f);
         Assert.Equal(1, PlayerPrefsHelper.GetInt("was_intro", 0));
     }
@@ -114,24 +116,35 @@ public class GameOverTests
     [Fact]
     public void Life_taken_at_a_short_loss_and_given_back_at_a_long_win()
     {
+        int full = CONST.MAX_LIFE_COUNT;
         using (var f = Playing())
         {
             GameLogic.ForceLose();
-            Assert.Equal((1, 0), (f.wallet.spent, f.wallet.given));
+            Assert.Equal(full - 1, Upgrade.GetLifes());
         }
         using (var f = Playing())
         {
             f.host.RunSeconds(10.1f);
-            Assert.Equal(1, f.wallet.spent);
+            Assert.Equal(full - 1, Upgrade.GetLifes());
             GameLogic.GameOver(true);
-            Assert.Equal((1, 1), (f.wallet.spent, f.wallet.given));
+            Assert.Equal(full, Upgrade.GetLifes());
         }
         using (var f = Playing())
         {
             f.host.RunSeconds(10.1f);
             GameLogic.ForceLose();
-            Assert.Equal((1, 0), (f.wallet.spent, f.wallet.given));
+            Assert.Equal(full - 1, Upgrade.GetLifes());
         }
+    }
+
+    [Fact]
+    public void The_intro_charges_no_life_in_play_either()
+    {
+        using var f = Playing(-31);
+        f.host.RunSeconds(10.1f);
+        Assert.False(GameLogic.lifeSpent);
+        Assert.Equal(0L, Upgrade.maxLifesTime.Ticks);
+        Assert.False(Engine.Log.Contains("SpendLife"));
     }
 
     [Fact]

@@ -12,12 +12,6 @@ public sealed record GunKind(
     public override string ToString() => type;
 }
 
-/// <summary>A wallet that owns the damage artifact.</summary>
-sealed class ArtifactWallet : Upgrade.Neutral
-{
-    public override bool IsAddDamage() => true;
-}
-
 public sealed class GunKindTests
 {
     public static readonly GunKind[] Kinds =
@@ -100,7 +94,7 @@ public sealed class GunKindTests
             Upgrade.SetValue(kind.entity, level);
             Assert.Equal(expected[level], ShotDamage(plant), 4);
         }
-        Upgrade.service = new ArtifactWallet();
+        Upgrade.AddDamage();
         Upgrade.SetValue(kind.entity, 0);
         Assert.Equal(kind.damage1 + kind.artifactDamage, ShotDamage(plant), 4);
 
@@ -119,7 +113,7 @@ public sealed class GunKindTests
     public void With_the_damage_artifact_a_charge_reloads_over_fewer_loops(GunKind kind)
     {
         using var f = Battle(kind);
-        Upgrade.service = new ArtifactWallet();
+        Upgrade.AddDamage();
         f.StartPlay();
         Assert.Equal(kind.artifactReloadLoops, PlantControl.Plant(0)!.param.reloadLoopCount);
     }

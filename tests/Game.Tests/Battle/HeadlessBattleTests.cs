@@ -24,7 +24,7 @@ public class HeadlessBattleTests
         f.host.Step();
         Assert.Equal(GAME_PHASE.MENU, GameLogic.phase);
         Assert.Equal(1, f.hud.endScreens);
-        Assert.Equal(1, f.wallet.spent);
+        Assert.Equal(CONST.MAX_LIFE_COUNT - 1, Upgrade.GetLifes());
         Assert.True(Log.Contains("You lose!"));
     }
 

@@ -8,7 +8,6 @@ namespace Quillmoor.Tests.Plants;
 public sealed class PeaFlightTests : IDisposable
 {
     readonly BattleFixture _f;
-    readonly RecordingProgress _progress = new();
     Peas _plant = null!;
 
     public PeaFlightTests()
@@ -22,7 +21,6 @@ public sealed class PeaFlightTests : IDisposable
     {
         Upgrade.SetValue(UPGRADE_ENTITY.PEAS, level);
         _f.StartPlay();
-        Orvel_Progress.service = _progress;
         _plant = (Peas)PlantControl.Plant(0)!;
         return _plant;
     }
@@ -79,7 +77,7 @@ public sealed class PeaFlightTests : IDisposable
         Assert.Equal(points, GameLogic.levelPoints);
         Assert.Equal(AmmoPeasId, BaseAmmo.ammo);
         Assert.All(_plant.ammos, a => Assert.True(a.Alive()));
-        Assert.Equal(1, _progress.inc.Count(a => a == ACHIEVEMENT.PEAS_AMMO));
+        Assert.Equal(1, AchievementCounts.Of(ACHIEVEMENT.PEAS_AMMO));
     }
 
     const int AmmoPeasId = Content.AmmoPeas.AMMO_ID;
@@ -154,10 +152,9 @@ public sealed class PeaFlightTests : IDisposable
         Volley(new Vector2(4.5f, Mouth.Y + 0.1f));
         Assert.True(_f.host.RunUntil(() => !Flying.Any(), 200));
         Assert.InRange(Peas.hitCount, 1, 4);
-        _progress.reset.Clear();
+        AchievementCounts.Set(ACHIEVEMENT.PEAS_AMMO, 3);
         Volley(new Vector2(4.5f, Mouth.Y + 0.1f));
-        Assert.Contains(ACHIEVEMENT.PEAS_AMMO, _progress.reset);
-        Assert.DoesNotContain(ACHIEVEMENT.PEAS_AMMO, _progress.inc);
+        Assert.Equal(0, AchievementCounts.Of(ACHIEVEMENT.PEAS_AMMO));
     }
 
     [Fact]

@@ -20,7 +20,6 @@ public sealed class PlantControlEventsTests : IDisposable
 {
     const float Dt = 1f / 60;
     readonly BattleFixture _f;
-    readonly RecordingProgress _progress = new();
     static readonly Template Dummy = new("dummy", o => o.AddComponent<DummyShot>());
 
     public PlantControlEventsTests()
@@ -34,7 +33,6 @@ public sealed class PlantControlEventsTests : IDisposable
     PlantControl Start()
     {
         _f.StartPlay();
-        Orvel_Progress.service = _progress;
         var c = PlantControl._this!;
         c.rockAmmo = Dummy;
         c.bombAmmo = Dummy;
@@ -103,6 +101,7 @@ public sealed class PlantControlEventsTests : IDisposable
     public void Coin_texts_are_drawn_once_each_in_the_display_face_inside_a_dark_outline()
     {
         Start();
+        _f.host.buildsDrawList = true;
         PlantControl.Victory(10);
         _f.host.RunSeconds(0.5f);
         var drawn = World.drawList.commands.Where(c => c.kind == DrawKind.Text && c.text == "30").ToList();
@@ -126,7 +125,7 @@ public sealed class PlantControlEventsTests : IDisposable
         _f.host.Run(120);
         Assert.Equal(6, DummyShot.Thrown.Count);
         Assert.False(Bonuses.canShake);
-        Assert.Single(_progress.inc, a => a == ACHIEVEMENT.EARTHQUAKE);
+        Assert.Equal(1, AchievementCounts.Of(ACHIEVEMENT.EARTHQUAKE));
         for (int i = 0; i < 6; i++)
         {
             var (at, v, time) = DummyShot.Thrown[i];
@@ -177,16 +176,11 @@ public sealed class PlantControlEventsTests : IDisposable
     [Fact]
     public void With_the_damage_artifact_a_pea_gun_reloads_in_two_loops_and_hits_harder()
     {
-        Upgrade.service = new ArtifactWallet();
+        Upgrade.AddDamage();
         Start();
         var plant = (Peas)PlantControl.Plant(0)!;
         Assert.Equal(2, plant.param.reloadLoopCount);
         var pea = (PeasAmmo)Content.AmmoPeas.Template().Instantiate(Vector3.Zero).GetComponent<BaseAmmo>()!;
         Assert.Equal(CONST.PEAS_DAMAGE + CONST.PEAS_ADD_DAMAGE, pea._damage, 4);
-    }
-
-    sealed class ArtifactWallet : Upgrade.Neutral
-    {
-        public override bool IsAddDamage() => true;
     }
 }

@@ -91,6 +91,7 @@ public class PlantControlTests
     public void The_arrow_stands_wholly_on_screen_and_left_of_each_plant_it_points_at()
     {
         using var f = Battle();
+        f.host.buildsDrawList = true;
         f.StartPlay();
         var keys = new[] { Key.Alpha1, Key.Alpha2, Key.Alpha3 };
         for (int slot = 0; slot < 3; slot++)

@@ -21,6 +21,24 @@ public class TemplateContractTests
         [typeof(HeavyInfantry)] = WalkerSecondSet,
         // The boxer's table names "NO" for the two phases he has no clip for, and he has no second set.
         [typeof(Grombo)] = new[] { "NO", "mov2", "jump_start2", "jump2", "jump_end2", "at2", "at_loop2", "death2", "death_loop2" },
+        // The friendly carrots never raid a sack; only the bomb leaps at the boss, only the carrier carries.
+        [typeof(Carrot)] = WalkerSecondSet.Append("at").Append("at_loop").ToArray(),
+        [typeof(CarrotBombNew)] = WalkerSecondSet.Append("at_loop").ToArray(),
+        [typeof(CarrotBox)] = WalkerSecondSet.Except(new[] { "mov2", "jump_start2", "jump2", "jump_end2" }).Append("at").Append("at_loop").ToArray(),
+        // Only the sturdy bird hovers; it has no loop-the-loop.
+        [typeof(Intelligent)] = new[] { "spc_start", "spc_loop", "spc_end" },
+        [typeof(Elusive)] = new[] { "spc_start", "spc_loop", "spc_end" },
+        [typeof(SturdyFellow)] = new[] { "mov2" },
+        // The kamikaze blows up at the sack: no bite loop.
+        [typeof(Kamikaze)] = WalkerSecondSet.Append("at_loop").ToArray(),
+        [typeof(Gliver)] = WalkerSecondSet.Except(new[] { "mov2", "spc_start" }).ToArray(),
+        [typeof(Pyrotechnist)] = WalkerSecondSet.Except(new[] { "spc_start", "spc_end", "death2" }).ToArray(),
+    };
+
+    // By template, where one class has two: only the big gorilla beats its chest.
+    static readonly Dictionary<string, string[]> LeftOutByTemplate = new()
+    {
+        ["Gorilla"] = new[] { "spc_start", "spc_loop" },
     };
 
     /// <summary>The clips a built object's classes ask for that its clip player lacks, and left-out entries that stand.</summary>
@@ -36,7 +54,8 @@ public class TemplateContractTests
                 _ => (Array.Empty<string>(), null),
             };
             if (names.Length == 0) continue;
-            var leftOut = LeftOut.TryGetValue(c.GetType(), out var l) ? l : Array.Empty<string>();
+            var leftOut = LeftOutByTemplate.TryGetValue(o.name, out var byName) ? byName
+                : LeftOut.TryGetValue(c.GetType(), out var l) ? l : Array.Empty<string>();
             foreach (var name in names)
             {
                 bool has = player != null && player.HasClip(name);

@@ -353,9 +353,26 @@ public class BossTests
     }
 
     [Fact]
-    public void A_cage_without_its_captives_template_stays_empty_and_says_so()
+    public void A_caged_frog_takes_no_taps_until_it_is_freed_and_then_celebrates()
     {
         using var f = Battle("FROGGY", 30);
+        var boss = Boss<BossPlant>(f);
+        var frog = boss._plant!.GetComponent<Frog>()!;
+        Assert.False(frog.CanProcess());
+
+        Hurt(boss, 0);
+
+        Assert.Equal("victory", boss._plant.GetComponentInChildren<ClipPlayer>()!.currentClip);
+        Assert.Equal(GAME_PHASE.END_LEVEL, GameLogic.phase);
+    }
+
+    [Fact]
+    public void A_cage_without_its_captives_template_stays_empty_and_says_so()
+    {
+        using var f = new BattleFixture(BattleFixture.Level("WAVE 1000", "ENEMY_LOOP_APPEARANCE\nINFANTRY 1000\nBOSS_TYPE\nFROGGY"), 30);
+        Prefabs._this!._frog = null;
+        f.StartPlay();
+        f.host.Step();
         var boss = Boss<BossPlant>(f);
         Assert.Null(boss._plant);
         Assert.True(Log.Contains("the cage stays empty", LogLevel.Warning));

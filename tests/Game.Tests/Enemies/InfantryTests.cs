@@ -47,13 +47,13 @@ public class InfantryTests
         w.host.Run(3);
         e.ApplyDamage(100);
         Assert.Equal(CONST.CHARACTER_SIZE_MULTIPLIER, e.transform.localScale.X, 4);
-        Assert.Equal(1, RecordingProgress.Count(w.progress.inc, ACHIEVEMENT.DESCENT));
+        Assert.Equal(1, AchievementCounts.Of(ACHIEVEMENT.DESCENT));
         Assert.Equal(JUMP_ENEMY_PHASE.DEATH_START, e.phase);
 
         var heavy = Paratrooper<HeavyInfantry>(w, ENEMY_TYPE.HEAVY_INFANTRY, 7);
         w.host.Run(3);
         heavy.ApplyDamage(100);
-        Assert.Equal(1, RecordingProgress.Count(w.progress.inc, ACHIEVEMENT.DESCENT));
+        Assert.Equal(1, AchievementCounts.Of(ACHIEVEMENT.DESCENT));
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public class InfantryTests
         w.RunTo(e, JUMP_ENEMY_PHASE.ATTACK_START, 60 * 60);
         w.host.Step();
         e.ApplyDamage(100);
-        Assert.Equal(1, RecordingProgress.Count(w.progress.inc, ACHIEVEMENT.INFANTRY_GRENADE));
+        Assert.Equal(1, AchievementCounts.Of(ACHIEVEMENT.INFANTRY_GRENADE));
         w.host.RunSeconds(2);
         Assert.Equal(6, Fertilizer.GetCount());
         Assert.Empty(Boom.all);
@@ -100,7 +100,8 @@ public class InfantryTests
         Assert.Equal(health, e.healthMax);
         Assert.InRange(e.AnimLength((int)JUMP_ENEMY_ANIM.MOVE), walk * 0.85f, walk * 1.15f);
         // At difficulty 2 the walk clip is 1.2 times shorter.
-        w.progress.complexityValue = 2;
+        PlayerPrefsHelper.SetInt("orvel_complexity", 2);
+        Orvel_Progress.CalculateComplexity();
         var hard = (JumpEnemy)Enemies._this!.NewEnemy(type, true, 1)!;
         Assert.InRange(hard.AnimLength((int)JUMP_ENEMY_ANIM.MOVE), walk * 0.85f / 1.2f, walk * 1.15f / 1.2f);
     }

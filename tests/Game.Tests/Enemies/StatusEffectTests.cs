@@ -120,12 +120,11 @@ public class StatusEffectTests
         weak.ApplyDamage(CONST.HEAVY_INFANTRY_HEALTH - 0.1f);
         weak.Poison(3);
         w.host.RunUntil(() => weak.health <= 0, 60);
-        Assert.Equal(1, RecordingProgress.Count(w.progress.inc, ACHIEVEMENT.POISON));
-        Assert.Equal(0, RecordingProgress.Count(w.progress.reset, ACHIEVEMENT.POISON));
+        Assert.Equal(1, AchievementCounts.Of(ACHIEVEMENT.POISON));
 
         // Any other death during the battle resets it.
         e.ApplyDamage(100);
-        Assert.Equal(1, RecordingProgress.Count(w.progress.reset, ACHIEVEMENT.POISON));
+        Assert.Equal(0, AchievementCounts.Of(ACHIEVEMENT.POISON));
     }
 
     [Fact]
@@ -147,12 +146,13 @@ public class StatusEffectTests
     {
         using var w = new WalkerWorld();
         var e = Walking(w);
+        AchievementCounts.Set(ACHIEVEMENT.POISON, 2);
         GameLogic.ForceLose();
         Assert.True(GameLogic.isEnd);
         e.ApplyDamage(damage);
         Assert.Equal(applies, e.health < CONST.HEAVY_INFANTRY_HEALTH);
         // Dying after the end resets no streak and books no kill.
-        Assert.Equal(0, RecordingProgress.Count(w.progress.reset, ACHIEVEMENT.POISON));
+        Assert.Equal(2, AchievementCounts.Of(ACHIEVEMENT.POISON));
         Assert.Equal(0, GameLogic.killEnemyCount);
     }
 

@@ -104,7 +104,7 @@ public class WalkerLifeTests
         Assert.Equal(2, Fertilizer.all[1].GetHealth());
         Assert.Equal(3, Fertilizer.all[0].GetHealth());
         Assert.Equal(0, GameLogic.killEnemyCount);
-        Assert.Equal(0, RecordingProgress.Count(w.progress.inc, ACHIEVEMENT.INFANTRY_GRENADE));
+        Assert.Equal(0, AchievementCounts.Of(ACHIEVEMENT.INFANTRY_GRENADE));
     }
 
     [Fact]

@@ -4,17 +4,6 @@ using Quillmoor.Tests.Battle;
 
 namespace Quillmoor.Tests.EnemyKinds;
 
-/// <summary>A progress store that counts the achievement events the enemies send.</summary>
-sealed class RecordingProgress : Orvel_Progress.Neutral
-{
-    public readonly Dictionary<ACHIEVEMENT, int> inc = new(), reset = new();
-    public int complexityValue;
-    public override int complexity => complexityValue;
-    public override void IncParam(ACHIEVEMENT a) => inc[a] = Count(inc, a) + 1;
-    public override void ResetParam(ACHIEVEMENT a) => reset[a] = Count(reset, a) + 1;
-    public static int Count(Dictionary<ACHIEVEMENT, int> d, ACHIEVEMENT a) => d.TryGetValue(a, out var n) ? n : 0;
-}
-
 /// <summary>
 /// The real battle scene in play on a level whose only shelf is (4, 4, width 5) and whose wave list spawns nothing
 /// for a long while; the tests put the walkers in themselves.
@@ -22,11 +11,10 @@ sealed class RecordingProgress : Orvel_Progress.Neutral
 sealed class WalkerWorld : IDisposable
 {
     public readonly BattleFixture battle;
-    public readonly RecordingProgress progress = new();
 
     public const string SingleShelf = "4 4 5";
 
-    public WalkerWorld(string shelves = SingleShelf, int seed = 1, string extra = "")
+    public WalkerWorld(string shelves = SingleShelf, int seed = 1, string extra = "", float frameTime = 1f / 60f)
     {
         battle = new BattleFixture($"""
             PLANTS
@@ -37,8 +25,7 @@ sealed class WalkerWorld : IDisposable
             WAVE 1000
             WAVE 0
             {extra}
-            """, seed: seed);
-        Orvel_Progress.service = progress;
+            """, seed: seed, frameTime: frameTime);
         battle.StartPlay();
     }
 

@@ -8,25 +8,17 @@ public class NeutralServicesTests : IDisposable
     readonly HeadlessHost _host = new();
     public void Dispose() => _host.Dispose();
 
-    sealed class CountingWallet : Upgrade.Neutral
-    {
-        public int inits;
-        public override void Init() => inits++;
-    }
-
     [Theory]
     [InlineData("", "")]
     [InlineData("a@b.c", "")]
     [InlineData("a@b.c", "secret")]
     public void The_automatic_log_in_always_calls_back_once_after_the_wallet_and_leaves_no_session(string email, string passwd)
     {
-        var wallet = new CountingWallet();
-        Upgrade.service = wallet;
         var session = PlayerDataModel.GetInstance;
         session.userID = "7"; session.userToken = "tok"; session.email = email; session.passwd = passwd;
         int calls = 0, initsSeen = -1;
 
-        session.AutoLogin(() => { calls++; initsSeen = wallet.inits; });
+        session.AutoLogin(() => { calls++; initsSeen = Progress.WalletProbe.inits; });
 
         Assert.Equal(1, calls);
         Assert.Equal(1, initsSeen);
@@ -69,7 +61,7 @@ public class NeutralServicesTests : IDisposable
     }
 
     [Fact]
-    public void Neutral_stand_ins_answer_neutral_values()
+    public void Neutral_stand_ins_and_a_new_wallet_answer_neutral_values()
     {
         Upgrade.tempUpgrade = (int)UPGRADE_ENTITY.CORN;
         Assert.Equal(2, Upgrade.GetValue(UPGRADE_ENTITY.CORN));
@@ -84,10 +76,9 @@ public class NeutralServicesTests : IDisposable
         Assert.Equal((50, 50), (Upgrade.GetCoins(), balance));
 
         Assert.Equal(0, Orvel_Progress.complexity);
-        Assert.False(Orvel_Progress.AddPoints(20000));
+        Assert.Equal(0, Orvel_Progress.GetStarCount());
         Assert.False(Discount.Add(false, 0));
         Assert.False(Review_Orvel.MustShow(3));
-        Assert.Equal(Kt_INIT_ERROR.NOT_SUPPORTED, Orvel_Purchase.Init());
         Assert.Equal(7, Discount.prices.Length);
         Assert.All(Discount.prices, p => Assert.Equal("Buy", p));
         Assert.Equal(36, ShopDesc.list.Length);

@@ -5,19 +5,6 @@ using Quillmoor.Engine.Hosting;
 
 namespace Quillmoor.Tests.Foundation;
 
-/// <summary>A wallet that counts its initialisations.</summary>
-sealed class InitCountingWallet : Upgrade.Neutral
-{
-    public int inits;
-    /// <summary>The stored coins the wallet found when it was initialised.</summary>
-    public string? coinsAtInit;
-    public override void Init()
-    {
-        inits++;
-        coinsAtInit = PlayerPrefsHelper.GetString("coins", "absent");
-    }
-}
-
 /// <summary>A stored session whose log-in answers when the test says so, or never.</summary>
 sealed class ScriptedSession : PlayerDataModel
 {
@@ -38,7 +25,6 @@ sealed class LogoRig : IDisposable
 {
     public readonly HeadlessHost host;
     public readonly LogoLoader loader;
-    public readonly InitCountingWallet wallet = new();
     public readonly Camera camera;
 
     public LogoRig(int width = 1280, int height = 720, PlayerDataModel? session = null, string? savedStore = null)
@@ -46,13 +32,13 @@ sealed class LogoRig : IDisposable
         host = new HeadlessHost(width: width, height: height);
         if (savedStore != null) host.platform.files.files[DictionaryJsonSerializer.fileName] = savedStore;
         ContentSetup.RegisterAll();
-        Upgrade.service = wallet;
         if (session != null) PlayerDataModel.Replace(session);
         host.Start(LogoScene.Name);
         loader = World.Find<LogoLoader>()!;
         camera = loader.ortoCamera!;
     }
 
+    public int walletInits => Progress.WalletProbe.inits;
     public float alpha => loader.GetComponent<Renderer>()!.material.color.a;
     public bool onMenuScene => SceneManager.activeScene?.name == InterfaceScene.Name;
 
@@ -101,7 +87,7 @@ public class LogoTimerTests
 
         Assert.True(rig.host.RunUntil(() => rig.onMenuScene, 40));
         Assert.InRange(Clock.time, 3.95f, 4.1f);
-        Assert.Equal(1, rig.wallet.inits);
+        Assert.Equal(1, rig.walletInits);
     }
 
     [Fact]
@@ -219,7 +205,7 @@ public class StartUpHandOverTests
         Assert.True(rig.host.RunUntil(() => rig.onMenuScene, 400));
         Assert.Empty(rig.host.platform.http.sent);
         Assert.False(LogoLoader.isAutoLogin);
-        Assert.Equal(1, rig.wallet.inits);
+        Assert.Equal(1, rig.walletInits);
         Assert.NotNull(World.Find<HttpDataManager>());   // the client survives the load
     }
 
@@ -229,7 +215,8 @@ public class StartUpHandOverTests
         using var rig = new LogoRig(savedStore: "{\"coins\":\"270\",\"was_intro\":\"1\"}");
         Assert.Equal(1, PlayerPrefsHelper.GetInt("was_intro", 0));
         Assert.True(rig.host.RunUntil(() => rig.onMenuScene, 400));
-        Assert.Equal("270", rig.wallet.coinsAtInit);
+        Assert.Equal(1, rig.walletInits);
+        Assert.Equal(270, Upgrade.GetCoins());
     }
 
     [Fact]
@@ -246,7 +233,7 @@ public class StartUpHandOverTests
         rig.host.Step();
         Assert.True(rig.onMenuScene);
         Assert.Equal(1, session.logins);
-        Assert.Equal(0, rig.wallet.inits);   // the account model initialises the wallet on its answer
+        Assert.Equal(0, rig.walletInits);   // the account model initialises the wallet on its answer
     }
 
     [Fact]
@@ -259,7 +246,7 @@ public class StartUpHandOverTests
 
         Assert.True(rig.host.RunUntil(() => rig.onMenuScene, 60 * 15));
         Assert.InRange(Clock.realTime - asked, LogoLoader.LoginTimeout - 0.1f, 15f);
-        Assert.Equal(1, rig.wallet.inits);
+        Assert.Equal(1, rig.walletInits);
         Assert.True(Log.Contains("auto login timed out"));
 
         // A late answer does not load the menu scene a second time.

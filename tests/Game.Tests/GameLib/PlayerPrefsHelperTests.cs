@@ -16,15 +16,11 @@ public class PlayerPrefsHelperTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
-    sealed class RecordingWallet : Upgrade.Neutral
+    /// <summary>Counts the wallet's loads from here on.</summary>
+    sealed class RecordingWallet
     {
-        public int inits;
-        public bool fail;
-        public override void Init()
-        {
-            inits++;
-            if (fail) throw new InvalidOperationException("wallet broke");
-        }
+        readonly int _before = Progress.WalletProbe.inits;
+        public int inits => Progress.WalletProbe.inits - _before;
     }
 
     sealed class RecordingSession : PlayerDataModel
@@ -39,9 +35,7 @@ public class PlayerPrefsHelperTests : IDisposable
 
     RecordingWallet UseWallet()
     {
-        var w = new RecordingWallet();
-        Upgrade.service = w;
-        return w;
+        return new RecordingWallet();
     }
 
     byte[] SaveToDisk()
@@ -338,9 +332,11 @@ public class PlayerPrefsHelperTests : IDisposable
 
         PlayerPrefsHelper.LoadFromJson("{&quot;coins&quot;:&quot;150&quot;,&quot;name&quot;:&quot;Zoë&quot;}");
 
-        Assert.Equal(new Dictionary<string, string> { ["coins"] = "150", ["name"] = "Zoë" }, PlayerPrefsHelper.dic);
+        // The wallet stamps its keys into the new store as it loads; the cloud copy's own keys come through.
+        Assert.Equal(("150", "Zoë"), (PlayerPrefsHelper.GetString("coins", ""), PlayerPrefsHelper.GetString("name", "")));
+        Assert.False(PlayerPrefsHelper.HasKey("old"));
         Assert.Equal(1, wallet.inits);
-        var plain = PlayerPrefsHelper.dic;
+        var plain = new Dictionary<string, string>(PlayerPrefsHelper.dic);
         PlayerPrefsHelper.LoadFromJson("{\"coins\":\"150\",\"name\":\"Zoë\"}");
         Assert.Equal(plain, PlayerPrefsHelper.dic);
     }
@@ -377,22 +373,25 @@ public class PlayerPrefsHelperTests : IDisposable
 
         PlayerPrefsHelper.LoadFromJson(json);
 
-        Assert.Equal(new Dictionary<string, string> { ["coins"] = "9" }, PlayerPrefsHelper.dic);
+        Assert.Equal("9", PlayerPrefsHelper.GetString("coins", ""));
         Assert.Equal(1, wallet.inits);
+        Assert.Equal(9, Upgrade.GetCoins());
         Assert.True(Log.Contains("---> 加载PlayerPrefs失败: ", LogLevel.Error));
     }
 
     [Fact]
-    public void A_wallet_failure_after_the_load_is_logged_and_the_new_store_stays()
+    public void Bad_wallet_text_in_a_cloud_copy_is_logged_and_the_new_store_stays()
     {
         var wallet = UseWallet();
-        wallet.fail = true;
         PlayerPrefsHelper.SetInt("coins", 9);
 
-        PlayerPrefsHelper.LoadFromJson("{\"coins\":\"70\"}");
+        PlayerPrefsHelper.LoadFromJson("{\"coins\":\"lots\",\"medals\":\"3\"}");
 
-        Assert.Equal(70, PlayerPrefsHelper.GetInt("coins", 0));
-        Assert.True(Log.Contains("---> 加载PlayerPrefs失败: wallet broke", LogLevel.Error));
+        Assert.Equal(1, wallet.inits);
+        Assert.Equal("lots", PlayerPrefsHelper.GetString("coins", ""));
+        Assert.Equal((0, 3), (Upgrade.GetCoins(), Upgrade.GetMedals()));
+        Assert.True(Log.Contains("'coins'", LogLevel.Warning));
+        Assert.False(Log.Contains("加载PlayerPrefs失败"));
     }
 
     [Fact]

@@ -119,6 +119,29 @@ public class InterimRoadTests : IDisposable
     }
 
     [Fact]
+    public void The_next_battle_comes_from_the_stored_best_points_and_so_survives_a_restart()
+    {
+        PlayBattle(0);
+        GameLogic.GameOver(true);
+        _host.RunSeconds(CONST.END_LEVEL_DELAY * 1.1f);
+        Click(Hud.winLoseMenu!, "Map");
+        ExpectMap();
+        Assert.Equal(1, Card(0).nextBattle);
+
+        var saved = new Dictionary<string, string>(PlayerPrefsHelper.dic);
+        _host.Dispose();
+        using var next = new HeadlessHost();
+        ContentSetup.RegisterAll();
+        foreach (var (k, v) in saved) PlayerPrefsHelper.SetString(k, v);
+        next.Start(InterfaceScene.Index);
+        next.Step();
+        Click(MenuController.list[0], "Play");
+        next.Step();
+        Assert.Equal(1, Card(0).nextBattle);
+        Assert.Equal("Level 2", Card(0).levelLabel!.text);
+    }
+
+    [Fact]
     public void Escape_pauses_the_battle_under_the_pause_popup_and_resume_or_map_leave_it()
     {
         PlayBattle(0);

@@ -69,6 +69,12 @@ public static partial class Trell
         /// <summary>Where the segment enters the box; its start when it starts inside.</summary>
         public static IntersectResult GetIntersect(Segment s, in Box b)
         {
+            // Most tests are far misses: a segment whose bounds clear the box by more than rounding cannot meet it.
+            const float Clear = 1e-4f;
+            var lo = Vector2.Min(s.start, s.end);
+            var hi = Vector2.Max(s.start, s.end);
+            if (hi.X < b.start.X - Clear || lo.X > b.end.X + Clear || hi.Y < b.start.Y - Clear || lo.Y > b.end.Y + Clear)
+                return IntersectResult.noExist;
             if (b.IsIn(s.start)) return Hit(s.start);
             float dx = s.end.X - s.start.X;
             float dy = s.end.Y - s.start.Y;

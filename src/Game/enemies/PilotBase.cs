@@ -1,0 +1,362 @@
+using System.Numerics;
+using Quillmoor.Engine;
+
+namespace Quillmoor;
+
+public enum PILOT_PHASE { NO = -1, MOVE = 0, DESCENT = 1, DEATH_START = 2, DEATH_LOOP = 3, ESCAPE = 4 }
+
+public enum PILOT_ANIM { MOVE = 0, ATTACK = 1, DEATH_START = 2, DEATH_LOOP = 3 }
+
+/// <summary>
+/// An enemy plane: crosses the top row from right to left and drops paratroopers at its chosen slots. Shot down, its
+/// wreck falls in an arc; the kinds decide whether the wreck explodes on what it strikes.
+/// </summary>
+public class PilotBase : BaseEnemy
+{
+    public static readonly string[] _animName = { "mov", "at", "death", "death_loop" };
+    public const int SLOTS = 6;
+
+    protected PILOT_PHASE _phase = PILOT_PHASE.NO;
+    public int d_num = SLOTS;
+    public bool[] descentPosition = new bool[SLOTS];
+    protected float _speed;
+    public bool wasView;
+    protected int _descentCount;
+    protected Vector3 _startEscapePosition, _startEscapeVelocity, _startDeathPosition, _startDeathVelocity;
+    protected float[]? _animSpeed;
+
+    public PILOT_PHASE phase => _phase;
+    public int descentCount => _descentCount;
+    public float speed => _speed;
+    public override string[] animName => _animName;
+
+    float Len(PILOT_ANIM a) => AnimLength((int)a);
+
+    bool isPilot => this is Pilot;
+
+    // ---------- set-up ----------
+
+    public override void Init()
+    {
+        base.Init();
+        _phase = PILOT_PHASE.NO;
+        d_num = SLOTS;
+        _animSpeed = null;
+        ReadAnimLengths();
+        var d = GameLogic.descentParameter ?? new DescentParameter();
+        _descentCount = isPilot ? d.countPilot : d.countVulch;
+        descentPosition = PickSlots(_descentCount);
+    }
+
+    /// <summary>
+    /// <paramref name="count"/> different slots of six, each drawn among the slots still free, so no random source can
+    /// keep it drawing.
+    /// </summary>
+    public static bool[] PickSlots(int count)
+    {
+        var slots = new bool[SLOTS];
+        int free = SLOTS;
+        for (int k = 0; k < count && free > 0; k++, free--)
+        {
+            int pick = Math.Min((int)(free * Rng.value), free - 1);
+            for (int i = 0; i < SLOTS; i++)
+            {
+                if (slots[i]) continue;
+                if (pick-- == 0)
+                {
+                    slots[i] = true;
+                    break;
+                }
+            }
+        }
+        return slots;
+    }
+
+    protected void SetKind(float health, float basePace)
+    {
+        _health = _healthMax = health;
+        var mul = CONST.FLY_SPEED_MUL;
+        int m = Math.Clamp(Orvel_Progress.complexity + 2, 0, mul.Length - 1);
+        _speed = basePace * (1 + (2 * Rng.value - 1) * CONST.FLY_SPEED_DISPERSION) * mul[m];
+    }
+
+    protected override void OnFirstFrame() => _speed *= ValidSpeedScale();
+
+    public override void Appearance()
+    {
+        transform.position = new Vector3(PathClass.XToCellCenterX(12), PathClass.YToCellBottomY(0), 0.05f);
+        _phase = PILOT_PHASE.MOVE;
+        _time = 0;
+        PlayAnim((int)PILOT_ANIM.MOVE, 0);
+        transform.localScale = Vector3.One * CONST.CHARACTER_SIZE_MULTIPLIER;
+        EnemyDepthSort.AddFly(transform);
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        EnemyDepthSort.RemoveFly(transform);
+    }
+
+    // ---------- flight ----------
+
+    public override void PhaseUpdate()
+    {
+        switch (_phase)
+        {
+            case PILOT_PHASE.MOVE:
+            case PILOT_PHASE.DESCENT:
+                Fly();
+                break;
+            case PILOT_PHASE.ESCAPE:
+            {
+                float t = _time;
+                var old = transform.position;
+                var p = _startEscapePosition + _startEscapeVelocity * t + CONST.GRAVITY * (-0.05f * t * t * CONST.CELL_SIZE.Y);
+                transform.position = p;
+                SetRotation(p - old);
+                if (p.Y >= PathClass.YToCellCenterY(-2)) World.Destroy(sceneObject);
+                break;
+            }
+            case PILOT_PHASE.DEATH_START:
+            case PILOT_PHASE.DEATH_LOOP:
+                Wreck();
+                break;
+        }
+    }
+
+    void Fly()
+    {
+        var p = transform.position;
+        float before = p.X;
+        float x = p.X - _speed * Clock.frameTime * CONST.CELL_SIZE.X * GetCoef();
+        transform.position = new Vector3(x, p.Y, p.Z);
+        if (x < PathClass.XToCellCenterX(-2))
+        {
+            World.Destroy(sceneObject);
+            return;
+        }
+        // Each slot once, when the plane has come into its window since the last frame: a long frame or a fast
+        // plane that jumps a window still drops there.
+        while (d_num >= 1 && _phase != PILOT_PHASE.ESCAPE && InWindow(d_num + 2.25f, x, before))
+        {
+            if (_retireStarted)
+            {
+                StartEscape();
+                break;
+            }
+            d_num--;
+            if (descentPosition[d_num]) StartDescent(d_num);
+        }
+        if (_phase == PILOT_PHASE.DESCENT && _time > Len(PILOT_ANIM.ATTACK))
+        {
+            if (_descentCount <= 0) StartEscape();
+            else StartMove();
+        }
+        if (!wasView && x < PathClass.XToCellCenterX(11))
+        {
+            wasView = true;
+            GameLogic.ViewEnemy(GetType());
+        }
+    }
+
+    /// <summary>The stretch flown since the last frame, from <paramref name="before"/> to <paramref name="x"/>, meets the slot window starting at column <paramref name="from"/>.</summary>
+    public static bool InWindow(float from, float x, float before) =>
+        Math.Min(x, before) < PathClass.XToCellCenterX(from + 1) && Math.Max(x, before) > PathClass.XToCellCenterX(from);
+
+    public void StartMove()
+    {
+        _phase = PILOT_PHASE.MOVE;
+        _time = 0;
+        PlayAnim((int)PILOT_ANIM.MOVE, 0);
+    }
+
+    public void StartDescent(int position)
+    {
+        var d = GameLogic.descentParameter ?? new DescentParameter();
+        float chance = isPilot ? d.infantryChansePilot : d.infantryChanseVulch;
+        var type = Rng.value >= chance ? ENEMY_TYPE.HEAVY_INFANTRY : ENEMY_TYPE.INFANTRY;
+        // Another kind answering, or none, still counts as the drop.
+        if (Enemies.DescentEnemy(type) is JumpEnemy trooper) trooper.Appearance(true, position);
+        _time = 0;
+        PlayAnim((int)PILOT_ANIM.ATTACK, 0);
+        _phase = PILOT_PHASE.DESCENT;
+        _descentCount--;
+    }
+
+    public void StartEscape()
+    {
+        _startEscapePosition = transform.position;
+        _startEscapeVelocity = new Vector3(-1.5f * _speed * CONST.CELL_SIZE.X, 0, 0);
+        _time = 0;
+        PlayAnim((int)PILOT_ANIM.MOVE, 0);
+        _phase = PILOT_PHASE.ESCAPE;
+    }
+
+    /// <summary>Noses along a leftward step; a step to the right leaves the rotation as it was.</summary>
+    public void SetRotation(Vector3 step) => NoseAlong(transform, step);
+
+    public static void NoseAlong(Transform t, Vector3 step)
+    {
+        if (step.X > 0) return;
+        t.localEulerAngles = new Vector3(0, 0, MathF.Atan2(-step.Y, -step.X) * 180 / MathF.PI);
+    }
+
+    void Wreck()
+    {
+        if (_phase == PILOT_PHASE.DEATH_START && _time > Len(PILOT_ANIM.DEATH_START))
+        {
+            _phase = PILOT_PHASE.DEATH_LOOP;
+            PlayAnim((int)PILOT_ANIM.DEATH_LOOP, 0);
+        }
+        float t = _time;
+        var old = transform.position;
+        var p = _startDeathPosition + _startDeathVelocity * t + CONST.GRAVITY * (0.125f * t * t * CONST.CELL_SIZE.Y);
+        transform.position = p;
+        SetRotation(p - old);
+        if (p.Y <= PathClass.YToCellCenterY(9))
+        {
+            World.Destroy(sceneObject);
+            return;
+        }
+        float r = CONST.CELL_RADIUS;
+        if (!IsCollisionCircleEnemy(new Trell.Circle(new Vector2(p.X - 0.2f * r, p.Y), 0.4f * r)).isExist) return;
+        Boom.Show(p, CONST.GRIMWING_DAMAGE_RADIUS * r, CONST.GRIMWING_DAMAGE, true, 0, true);
+        CameraDebug.Shake(0.5f);
+        World.Destroy(sceneObject);
+    }
+
+    /// <summary>The wreck's hit test: the first walker on the shelves, or solid gravestone, that the circle touches.</summary>
+    public virtual Trell.IntersectResult IsCollisionCircleEnemy(Trell.Circle circle)
+    {
+        var walkers = JumpEnemy.all;
+        int n = walkers.Count;
+        for (int i = 0; i < n && i < walkers.Count; i++)
+        {
+            var w = walkers[i];
+            if (w.IsDescent()) continue;
+            var hit = w.IsCollision(circle);
+            if (hit.isExist) return hit;
+        }
+        var stones = PlateEnemy.all;
+        n = stones.Count;
+        for (int i = 0; i < n && i < stones.Count; i++)
+        {
+            var s = stones[i];
+            if (!s.CanCollide()) continue;
+            var hit = s.IsCollision(circle);
+            if (hit.isExist) return hit;
+        }
+        return Trell.IntersectResult.noExist;
+    }
+
+    // ---------- death, retire ----------
+
+    public override void StartDeath(bool burn)
+    {
+        base.StartDeath(burn);
+        _startDeathPosition = transform.position;
+        _startDeathVelocity = new Vector3(-_speed * CONST.CELL_SIZE.X, 0, 0);
+        _time = 0;
+        _phase = PILOT_PHASE.DEATH_START;
+        PlayAnim((int)PILOT_ANIM.DEATH_START, 0);
+        if (!GameLogic.isEnd) GameLogic.AddPoints(_descentCount * CONST.DESCENT_DEATH_POINTS, "KILL DESCENT");
+    }
+
+    /// <summary>Credited like a kill, with the soldiers still on board, only when the retire takes.</summary>
+    public override void StartRetire()
+    {
+        bool was = _retireStarted;
+        base.StartRetire();
+        if (!was && _retireStarted && !GameLogic.isEnd) GameLogic.AddPoints(_descentCount * CONST.DESCENT_DEATH_POINTS, "KILL DESCENT");
+    }
+
+    public override Trell.Box _GetCollider()
+    {
+        var p = transform.position;
+        float r = CONST.CELL_RADIUS;
+        return _phase == PILOT_PHASE.MOVE || _phase == PILOT_PHASE.DESCENT
+            ? new Trell.Box(new Vector2(p.X - 0.6f * r, p.Y - 0.2f * r), new Vector2(p.X + 0.6f * r, p.Y + 0.9f * r))
+            : new Trell.Box(new Vector2(p.X - 0.6f * r, p.Y - 0.4f * r), new Vector2(p.X + 0.2f * r, p.Y + 0.7f * r));
+    }
+
+    // ---------- hits and effects ----------
+
+    bool flying => _phase == PILOT_PHASE.MOVE || _phase == PILOT_PHASE.DESCENT;
+
+    public override bool CanCollide() => base.CanCollide() && (flying || _phase == PILOT_PHASE.ESCAPE);
+
+    public override void ApplyDamage(float value, bool burn)
+    {
+        if (_health <= 0 || _isEating) return;
+        if (GameLogic.isEnd && value < Enemies.DEATH_DAMAGE) return;
+        bool slowed = _slowdownTime > 0;
+        base.ApplyDamage(value, burn);
+        if (slowed && _health <= 0) Orvel_Progress.IncParam(ACHIEVEMENT.PILOT_SLOW);
+    }
+
+    public override bool Slowdown(float time) => flying && base.Slowdown(time);
+
+    public override void Poison(float time)
+    {
+        if (flying) base.Poison(time);
+    }
+
+    public override float GetCoef() => _slowdownTime > 0 && flying ? CONST.EFFECT_SLOWDOWN_COEF : 1;
+
+    public void SaveDefaultValues()
+    {
+        if (_animSpeed != null || anim == null) return;
+        _animSpeed = new[] { anim.GetSpeed(_animName[0]), anim.GetSpeed(_animName[1]) };
+    }
+
+    public override void SetSlowdownEffect()
+    {
+        SaveDefaultValues();
+        base.SetSlowdownEffect();
+        SetClipSpeeds(0.5f);
+    }
+
+    public override void SetDefaultEffect()
+    {
+        base.SetDefaultEffect();
+        SetClipSpeeds(1);
+    }
+
+    void SetClipSpeeds(float factor)
+    {
+        if (_animSpeed == null || anim == null) return;
+        anim.SetSpeed(_animName[0], _animSpeed[0] * factor);
+        anim.SetSpeed(_animName[1], _animSpeed[1] * factor);
+    }
+
+    public override bool CanEat() => base.CanEat() && flying;
+
+    public override void StartEat()
+    {
+        base.StartEat();
+        if (anim != null && _currentAnim >= 0 && _currentAnim < _animName.Length) anim.SetSpeed(_animName[_currentAnim], 0);
+    }
+}
+
+/// <summary>The light plane; its wreck falls through everything.</summary>
+public class Pilot : PilotBase
+{
+    public override void Init()
+    {
+        base.Init();
+        SetKind(CONST.PILOT_HEALTH, CONST.PILOT_MOVE_SPEED);
+    }
+
+    public override Trell.IntersectResult IsCollisionCircleEnemy(Trell.Circle circle) => Trell.IntersectResult.noExist;
+}
+
+/// <summary>The heavy plane; its wreck explodes on the first walker or gravestone it strikes.</summary>
+public class Grimwing : PilotBase
+{
+    public override void Init()
+    {
+        base.Init();
+        SetKind(CONST.GRIMWING_HEALTH, CONST.GRIMWING_MOVE_SPEED);
+    }
+}
