@@ -413,6 +413,12 @@ public static class BossTemplates
         boxer.sounds = new AudioClip?[] { BossSounds.Thump, BossSounds.Whoosh };
         boxer.deathSound = BossSounds.Dying;
         boxer.attackSound = EnemySounds.HeavyAttack;
+        // The walkers' looks for slow-down, freeze and poison, at his size.
+        const float height = 1.9f;
+        boxer.slowdownObject = EnemyWalkerTemplates.SlowLook(o.transform, height);
+        boxer.freezeObject = EnemyWalkerTemplates.FreezeLook(o.transform, height);
+        boxer.freezeDestroyObject = EnemyWalkerTemplates.FreezeBreak(o.transform, height);
+        (boxer.poisonObject, boxer.poisonEmitter) = EnemyWalkerTemplates.PoisonLook(o.transform, height);
     });
 
     /// <summary>A boxer clip keys every part: turns in degrees, the body's offset and size; parts not given hold their rest.</summary>
