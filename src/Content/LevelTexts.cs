@@ -11,21 +11,31 @@ public static class LevelTexts
 
     public static string intro { get { Load(); return _intro!; } }
 
-    /// <summary>The texts of location <paramref name="location"/> (0 to 3) in level order; empty when none are written yet.</summary>
+    /// <summary>The texts of location <paramref name="location"/> (0 to 3) by level number; a level not written yet has an empty text.</summary>
     public static string[] Location(int location)
     {
         Load();
         return location >= 0 && location < LOCATIONS ? _locations![location] : Array.Empty<string>();
     }
 
-    /// <summary>Every embedded level as (name, text), for checks.</summary>
+    /// <summary>How many levels of a location are written one after another from level 1: the ones a road through it can play.</summary>
+    public static int PlayableCount(int location)
+    {
+        var list = Location(location);
+        int n = 0;
+        while (n < list.Length && list[n].Length > 0) n++;
+        return n;
+    }
+
+    /// <summary>Every embedded level that is written, as (name, text), for checks.</summary>
     public static IEnumerable<(string name, string text)> All()
     {
         yield return ("intro", intro);
         for (int l = 0; l < LOCATIONS; l++)
         {
             var list = Location(l);
-            for (int i = 0; i < list.Length; i++) yield return ($"location{l + 1}/level{i + 1:00}", list[i]);
+            for (int i = 0; i < list.Length; i++)
+                if (list[i].Length > 0) yield return ($"location{l + 1}/level{i + 1:00}", list[i]);
         }
     }
 
@@ -63,10 +73,11 @@ public static class LevelTexts
         var locations = new string[LOCATIONS][];
         for (int i = 0; i < LOCATIONS; i++)
         {
-            // Levels are numbered from 1 without holes; a hole ends the list.
-            var list = new List<string>();
-            for (int n = 1; byLocation[i].TryGetValue(n, out var text); n++) list.Add(text);
-            locations[i] = list.ToArray();
+            // Each text stands at its level number; a level not written yet is an empty text, and the ones after it still load.
+            int count = byLocation[i].Count > 0 ? byLocation[i].Keys.Max() : 0;
+            var list = new string[count];
+            for (int n = 1; n <= count; n++) list[n - 1] = byLocation[i].TryGetValue(n, out var text) ? text : "";
+            locations[i] = list;
         }
         _locations = locations;
     }

@@ -105,7 +105,7 @@ public static class InterfaceScene
             picture.preserveAspect = true;
             picture.raycastTarget = false;
             picture.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, -80), new Vector2(480, 420));
-            if (LevelTexts.Location(i).Length > 0) PlayableCard(card, i);
+            if (LevelTexts.PlayableCount(i) > 0) PlayableCard(card, i);
         }
         BackButton(map);
     }
@@ -115,7 +115,7 @@ public static class InterfaceScene
     {
         var open = card.sceneObject.AddComponent<InterimMapCard>();
         open.location = location;
-        open.levelCount = LevelTexts.Location(location).Length;
+        open.levelCount = LevelTexts.PlayableCount(location);
         open.levelLabel = DisplayFont.Style(UIBuild.Label("Level", card.transform, "", 72, UISkin.Ink), Palette.ToEngine(Palette.Sun));
         open.levelLabel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(520, 100));
         var button = card.sceneObject.AddComponent<Button>();

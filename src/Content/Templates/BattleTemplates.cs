@@ -102,16 +102,6 @@ public static class BattleTemplates
         sack.bonus = icon.transform;
     });
 
-    static T Boss<T>(SceneObject o, Texture picture) where T : DefaultBoss, new()
-    {
-        var body = new SceneObject("body", o.transform);
-        body.AddComponent<SpriteRenderer>().sprite = Art.Sprite(picture, picture.height / 2.0f, new Vector2(0.5f, 0.02f));
-        return o.AddComponent<T>();
-    }
-
-    /// <summary>The king stands in as a plain stationary boss with his picture until his own kind exists; he is the intro's boss.</summary>
-    static Template King() => new("King", o => Boss<DefaultBoss>(o, BossArt.King).introBoss = true);
-
     /// <summary>The enemy template table by enemy type; only the kinds that exist have entries.</summary>
     public static Template?[] Enemies()
     {
@@ -136,14 +126,12 @@ public static class BattleTemplates
         list[(int)ENEMY_TYPE.GLIVER] = EnemyWalkerTemplates.Gliver();
         list[(int)ENEMY_TYPE.GORILLA] = EnemyWalkerTemplates.Gorilla();
         list[(int)ENEMY_TYPE.GORILLA_BIG] = EnemyWalkerTemplates.BigGorilla();
+        list[Quillmoor.Enemies.WALKING_BOSS] = BossTemplates.Grombo();
         return list;
     }
 
-    /// <summary>[1] the location boss, [4] the king of the intro; the other boss kinds come with their own templates.</summary>
-    public static Template?[] Bosses() => new Template?[]
-    {
-        null, new("Captain", o => Boss<Captain>(o, BossArt.Captain)), null, null, King(), null,
-    };
+    /// <summary>[1] captain, [2] cage, [3] cannon boss, [4] king, [5] vampire.</summary>
+    public static Template?[] Bosses() => BossTemplates.All();
 
     /// <summary>A bold puff of the shared puff picture, tinted, growing and fading; its sound plays as it appears.</summary>
     internal static Template Effect(string name, Engine.Color tint, float size, float life, float grow, AudioClip? sound = null) => new(name, o =>

@@ -11,10 +11,17 @@ namespace Quillmoor;
 public sealed class Enemies : Behaviour
 {
     public const float DEATH_DAMAGE = 10000.0f;
+    /// <summary>The enemy template of the walking boss.</summary>
+    public const int WALKING_BOSS = 18;
 
     public static Enemies? _this;
     public static bool gourmetEnd;
     public static float pointsMul = 1;
+    /// <summary>
+    /// Set by <see cref="StartWin"/> until the next level start: the battle is won, nothing may take a seed any more
+    /// (a beaten boss's shots, a rocket, a last bite during a death clip).
+    /// </summary>
+    public static bool winStarted;
 
     public Template? frogPrefab;
     public Template? secretBoxes;
@@ -40,7 +47,7 @@ public sealed class Enemies : Behaviour
     public EnemyAppearance? _currentEnemyAppearance;
     public float _soundTime = 5;
 
-    static Enemies() => ProcessReset.Register(() => { _this = null; gourmetEnd = false; pointsMul = 1; });
+    static Enemies() => ProcessReset.Register(() => { _this = null; gourmetEnd = false; pointsMul = 1; winStarted = false; });
 
     protected override void OnCreate()
     {
@@ -66,6 +73,7 @@ public sealed class Enemies : Behaviour
         var self = _this;
         if (self == null) return;
         pointsMul = 1;
+        winStarted = false;
         var t = self.transform;
         for (int i = t.childCount - 1; i >= 0; i--) World.Destroy(t.GetChild(i).sceneObject);
 
@@ -159,6 +167,22 @@ public sealed class Enemies : Behaviour
 
     bool BossAlive => _boss.Alive();
 
+    /// <summary>
+    /// Living enemies besides the boss and its shots: a wave entry that waits for the field to clear on a boss level
+    /// waits for these only, or the list would stall until the boss is beaten.
+    /// </summary>
+    int OthersThanBossLiving()
+    {
+        var all = BaseEnemy.all;
+        int n = all.Count, count = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var e = all[i];
+            if (e != _boss && e is not BossBullet && e is not PlateEnemy) count++;
+        }
+        return count;
+    }
+
     protected override void OnUpdate()
     {
         if (GameLogic.isPause || GameLogic.isEnd) return;
@@ -217,10 +241,8 @@ public sealed class Enemies : Behaviour
         if (last != null && isBossLevel && last.bossHealth > 0 && (!BossAlive || _boss!.health / _boss.healthMax < last.bossHealth))
             _time = _appearanceTime;
         if (last != null && last.waitForDeath)
-        {
-            int limit = isBossLevel ? 0 : 1;
-            _time = LivingCount() > limit ? _appearanceTime - 0.1f : _appearanceTime;
-        }
+            _time = isBossLevel ? (OthersThanBossLiving() > 0 ? _appearanceTime - 0.1f : _appearanceTime)
+                : (LivingCount() > 1 ? _appearanceTime - 0.1f : _appearanceTime);
 
         while (_time >= _appearanceTime && _currentAppearanceEnemy < main.Length)
         {
@@ -243,7 +265,7 @@ public sealed class Enemies : Behaviour
     {
         if (GameLogic.bossType == BOSS_TYPE.GROMBO && !BossAlive)
         {
-            _boss = NewEnemy((ENEMY_TYPE)18, true, 1);
+            _boss = NewEnemy((ENEMY_TYPE)WALKING_BOSS, true, 1);
             _boss?.Appearance();
         }
         if (_boss.Alive() && !_boss!.enabled) _boss.enabled = true;
@@ -375,6 +397,7 @@ public sealed class Enemies : Behaviour
     {
         var self = _this;
         if (self == null) return;
+        winStarted = true;
         int n = BaseEnemy.all.Count;
         for (int i = 0; i < n && i < BaseEnemy.all.Count; i++) BaseEnemy.all[i].StartRetire();
         Log.Info(GameLogic.bossType.ToString());

@@ -47,9 +47,10 @@ public sealed class Fertilizer : Behaviour
 
     static Fertilizer? Sack(int target) => target >= 0 && target < all.Count ? all[target] : null;
 
+    /// <summary>Whether sack <paramref name="target"/> holds seeds to take; never once the battle is won or over.</summary>
     public static bool CanAttack(int target)
     {
-        if (GameLogic.isEnd) return false;
+        if (GameLogic.isEnd || Enemies.winStarted) return false;
         var sack = Sack(target);
         return sack != null && sack.GetHealth() > 0;
     }

@@ -307,6 +307,11 @@ public sealed partial class GameLogic : Behaviour
         [typeof(PyrotechnistRocket)] = CONST.ROCKET_DEATH_POINTS,
         // No row for the gorillas: they add their own points.
         [typeof(Captain)] = CONST.CAPTAIN_DEATH_POINTS,
+        [typeof(Dracula)] = CONST.DRACULA_DEATH_POINTS,
+        [typeof(Tricornix)] = CONST.TRICORNIX_DEATH_POINTS,
+        [typeof(KingBoss)] = CONST.KING_DEATH_POINTS,
+        [typeof(BossPlant)] = CONST.PLANT_DEATH_POINTS,
+        [typeof(Grombo)] = CONST.GROMBO_CAPTAIN_DEATH_POINTS,
         [typeof(CarrotBox)] = -CONST.CARROT_DEATH_POINTS,
         [typeof(Carrot)] = -CONST.CARROT_DEATH_POINTS,
         [typeof(Pilot)] = CONST.PILOT_DEATH_POINTS,

@@ -29,6 +29,7 @@ public abstract class BaseEnemy : Behaviour
     protected Trell.Box _collider = Trell.Box.zero;
     public float pointsMul = 1;
     public bool _retireStarted;
+    bool _booked;
     public float speedScale = 1;
     /// <summary>Play length in seconds of each clip of <see cref="animName"/>; 0 when the template lacks it.</summary>
     public float[] animLength = Array.Empty<float>();
@@ -173,10 +174,14 @@ public abstract class BaseEnemy : Behaviour
         BookKill();
     }
 
-    // Points reach the battle only while it runs: after the end the result is already recorded.
-    void BookKill()
+    /// <summary>
+    /// Credits the kill once per enemy: one sent away by a won battle and shot dead later books nothing more.
+    /// Points reach the battle only while it runs: after the end the result is already recorded.
+    /// </summary>
+    protected void BookKill()
     {
-        if (GameLogic.isEnd) return;
+        if (_booked || GameLogic.isEnd) return;
+        _booked = true;
         GameLogic.DeathEnemy(GetType(), pointsMul);
     }
 

@@ -6,7 +6,8 @@ namespace Quillmoor;
 /// Development keys for a battle opened from the desktop program: K kills the first walker that can be hit, B burns
 /// it, H hurts it to half health; F freezes, L slows and P poisons every enemy; N sends in a heavy infantryman; W shows
 /// a hit word, a bubble and a points text. The special kinds come in with F1 kamikaze, F2 gravedigger, F3 senior
-/// gravedigger, F4 Gliver, F5 pyrotechnist, F6 gorilla, F7 big gorilla; F8 lights every fuse and T taps every burning one.
+/// gravedigger, F4 Gliver, F5 pyrotechnist, F6 gorilla, F7 big gorilla; F8 lights every fuse and T taps every burning one;
+/// O takes a quarter of the boss's maximum health.
 /// Nothing in the game adds this; the desktop program does, for battles opened with --battle. A schedule such as
 /// "600:N 900:F" presses keys at given frames, for repeatable screenshots.
 /// </summary>
@@ -21,7 +22,7 @@ public sealed class EnemyDebugKeys : Behaviour
         var keys = o.AddComponent<EnemyDebugKeys>();
         SceneManager.KeepAcrossLoads(o);
         keys._schedule.AddRange(KeySchedule.Parse(schedule, "enemy keys"));
-        Log.Info("enemy keys: K kill, B burn, H hurt, F freeze, L slow, P poison, N heavy infantry, F1-F7 special walkers, F8 light fuses, T tap fuses, W words");
+        Log.Info("enemy keys: K kill, B burn, H hurt, F freeze, L slow, P poison, N heavy infantry, F1-F7 special walkers, F8 light fuses, T tap fuses, W words, O boss quarter");
         return keys;
     }
 
@@ -35,7 +36,7 @@ public sealed class EnemyDebugKeys : Behaviour
             if (Input.GetKeyDown(k)) Press(k);
     }
 
-    static readonly Key[] Keys = { Key.K, Key.B, Key.H, Key.F, Key.L, Key.P, Key.N, Key.W, Key.F1, Key.F2, Key.F3, Key.F4, Key.F5, Key.F6, Key.F7, Key.F8, Key.T };
+    static readonly Key[] Keys = { Key.K, Key.B, Key.H, Key.F, Key.L, Key.P, Key.N, Key.W, Key.F1, Key.F2, Key.F3, Key.F4, Key.F5, Key.F6, Key.F7, Key.F8, Key.T, Key.O };
     int _word;
 
     public void Press(Key key)
@@ -58,6 +59,7 @@ public sealed class EnemyDebugKeys : Behaviour
             case Key.F7: Send(ENEMY_TYPE.GORILLA_BIG); break;
             case Key.F8: Fuses(light: true); break;
             case Key.T: Fuses(light: false); break;
+            case Key.O: HurtBoss(); break;
             case Key.W:
                 ComicsText.Appearance(new System.Numerics.Vector2(-1.5f, 1.2f), (COMICS_TEXT)(_word++ % (int)COMICS_TEXT.ALL));
                 BubleText.Create(new System.Numerics.Vector3(1.5f, 0.6f, 0), _word % 5, 2.5f);
@@ -85,6 +87,17 @@ public sealed class EnemyDebugKeys : Behaviour
                     break;
             }
         }
+    }
+
+    /// <summary>A quarter of the boss's maximum health, the way that boss can be hurt (the vampire only by carrot bombs).</summary>
+    static void HurtBoss()
+    {
+        var boss = Enemies._this?._boss;
+        if (!boss.Alive() || boss!.health <= 0) return;
+        float quarter = boss.healthMax * 0.25f;
+        if (boss is DefaultBoss stationary) stationary.ApplyDamageBoss(quarter);
+        else boss.ApplyDamage(quarter, false);
+        Log.Info(FormattableString.Invariant($"enemy keys: boss at {boss.health}/{boss.healthMax}"));
     }
 
     static void Hit(Func<BaseEnemy, float> damage, bool burn)

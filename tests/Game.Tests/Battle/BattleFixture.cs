@@ -18,6 +18,13 @@ sealed class RecordingHud : GameMenu
     }
     public override void GameOver(bool win) => endScreens++;
     public override void SetHint(int index) => hints.Add(index);
+    /// <summary>The HUD progress last asked for.</summary>
+    public float progress = -1;
+    public override void SetProgress(float value)
+    {
+        base.SetProgress(value);
+        progress = value;
+    }
 }
 
 /// <summary>The real battle scene in the headless host, playing a level text given by the test.</summary>
@@ -39,6 +46,12 @@ sealed class BattleFixture : IDisposable
             else
             {
                 var list = (string[])levels[GameLogic.locationNumber]!.Clone();
+                if (list.Length <= GameLogic.levelNumber)
+                {
+                    int written = list.Length;
+                    Array.Resize(ref list, GameLogic.levelNumber + 1);
+                    Array.Fill(list, "", written, list.Length - written);
+                }
                 list[GameLogic.levelNumber] = levelText;
                 switch (GameLogic.locationNumber)
                 {

@@ -45,22 +45,32 @@ public class HeadlessBattleTests
     }
 
     [Fact]
-    public void The_intro_king_comes_after_the_last_wave_entry_and_beating_him_fades_into_the_movie()
+    public void The_intro_king_falls_in_after_the_last_wave_entry_and_beating_him_fades_into_the_movie()
     {
         using var f = new BattleFixture(BattleFixture.Level("INFANTRY 1\nINFANTRY 1", "ENEMY_LOOP_APPEARANCE\nINFANTRY 1000\nBOSS_TYPE\nKING"), -31);
         f.StartPlay();
-        var king = Assert.IsAssignableFrom<DefaultBoss>(f.spawner._boss);
+        var king = Assert.IsType<KingBoss>(f.spawner._boss);
         Assert.False(king.enabled);
+        Assert.True(king.mustFall);
         Assert.True(king.transform.position.Y > 50, "the king waits out of sight");
-        Assert.True(f.host.RunUntil(() => f.spawner._currentAppearanceEnemy == 2, 200));
-        f.host.Run(2);
-        Assert.True(king.enabled);
+        // Not on the field yet: nothing reaches him, so nothing can beat him while nothing could end the battle.
+        Assert.False(king.CanCollide());
+        king.ApplyDamage(Enemies.DEATH_DAMAGE);
+        Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
+
+        Assert.True(f.host.RunUntil(() => king.enabled, 400), "the spawner wakes him after the last entry");
+        f.host.Step();
+        Assert.Equal(KING_PHASE.FALL, king.phase);
+        Assert.True(king.transform.position.Y > PathClass.YToCellBottomY(4) + 1, "he falls from the sky");
+        Assert.True(f.host.RunUntil(() => king.phase != KING_PHASE.FALL, 120), "he lands");
         Assert.Equal(PathClass.XToCellCenterX(10.75f), king.transform.position.X, 3);
         Assert.Equal(PathClass.YToCellBottomY(4), king.transform.position.Y, 3);
         Assert.Equal(CONST.BOSS_HEALTH(BOSS_TYPE.KING), king.health);
 
         king.ApplyDamage(king.health);
-        Assert.Equal(GAME_PHASE.END_LEVEL, GameLogic.phase);
+        Assert.Equal(KING_PHASE.RETIRE, king.phase);
+        Assert.True(f.host.RunUntil(() => GameLogic.phase == GAME_PHASE.END_LEVEL, 60 * 4), "the battle ends after his retire clip");
+        Assert.False(GameLogic.isLose);
         f.host.RunSeconds(2);
         var fade = f.logic.fade!;
         Assert.True(fade.sceneObject.activeSelf);

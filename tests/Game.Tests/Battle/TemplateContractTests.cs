@@ -19,6 +19,8 @@ public class TemplateContractTests
     {
         [typeof(Infantry)] = WalkerSecondSet.Append("at_loop").ToArray(),
         [typeof(HeavyInfantry)] = WalkerSecondSet,
+        // The boxer's table names "NO" for the two phases he has no clip for, and he has no second set.
+        [typeof(Grombo)] = new[] { "NO", "mov2", "jump_start2", "jump2", "jump_end2", "at2", "at_loop2", "death2", "death_loop2" },
         // The friendly carrots never raid a sack; only the bomb leaps at the boss, only the carrier carries.
         [typeof(Carrot)] = WalkerSecondSet.Append("at").Append("at_loop").ToArray(),
         [typeof(CarrotBombNew)] = WalkerSecondSet.Append("at_loop").ToArray(),
