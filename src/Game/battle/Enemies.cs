@@ -455,7 +455,8 @@ public sealed class Enemies : Behaviour
         if (self == null) return;
         GameLogic.SetCarrotKillCount(false);
         self._carrotCount--;
-        if (self._carrotCount <= 0)
+        // Only an escort level counts its carrots; elsewhere a carrot home is no win.
+        if (GameLogic.carrotKillCount > 0 && self._carrotCount <= 0)
         {
             StartWin();
             GameLogic.GameOver(true);

@@ -3,12 +3,6 @@ using Quillmoor.Engine;
 
 namespace Quillmoor;
 
-public enum BIRD_ENEMY_PHASE
-{
-    NO = -1, MOVE = 0, MOVE_2 = 1, SPECIAL_START = 2, SPECIAL_LOOP = 3, SPECIAL_END = 4,
-    ATTACK_START = 5, ATTACK_LOOP = 6, DEATH = 7, PREPEAR_FALL = 8, START_FALL = 9, FALL = 10, ALL = 11,
-}
-
 /// <summary>
 /// A bird: flies in along the top row, dives at the sacks past the middle of the field and steals a seed. A kind with
 /// the special hovers once on the way; tapped while hovering it falls on the dive curve and crushes what it lands on.
@@ -402,56 +396,5 @@ public class BirdEnemy : BaseEnemy
     {
         base.StartEat();
         if (anim != null && _currentAnim >= 0 && _currentAnim < _animName.Length) anim.SetSpeed(_animName[_currentAnim], 0);
-    }
-}
-
-/// <summary>The blue bird: quick and frail.</summary>
-public class Intelligent : BirdEnemy
-{
-    public override void Init()
-    {
-        base.Init();
-        SetKind(CONST.INTELLIGENT_HEALTH, CONST.INTELLIGENT_SPEED, 1, true);
-    }
-}
-
-/// <summary>The red bird.</summary>
-public class Elusive : BirdEnemy
-{
-    public override void Init()
-    {
-        base.Init();
-        SetKind(CONST.ELUSIVE_HEALTH, CONST.ELUSIVE_SPEED, 0.5f, true);
-    }
-}
-
-/// <summary>The yellow bird: slow and tough; it hovers on the way and can be tapped out of the sky.</summary>
-public class SturdyFellow : BirdEnemy
-{
-    public override void Init()
-    {
-        base.Init();
-        SetKind(CONST.STURDLY_FELLOW_HEALTH, CONST.STURDLY_FELLOW_SPEED, 0.5f, false);
-    }
-
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        if (slowedWhenEaten) Orvel_Progress.IncParam(ACHIEVEMENT.SLOW_QUICK);
-    }
-}
-
-/// <summary>The hovering bird's tap element.</summary>
-public class SturdlyFellowClick : InputElementBase
-{
-    public BirdEnemy? bird;
-
-    public override PRIORITY priority => PRIORITY.EMENY;
-
-    /// <summary>Declined while paused, after the end and while the bird is being eaten.</summary>
-    public override InputElementBase? Press(Vector2 position)
-    {
-        if (GameLogic.isPause || GameLogic.isEnd || !bird.Alive() || bird!.isEating) return null;
-        return bird.Click(position) ? this : null;
     }
 }

@@ -3,10 +3,6 @@ using Quillmoor.Engine;
 
 namespace Quillmoor;
 
-public enum BOMBER_PHASE { NO = -1, MOVE = 0, DESCENT = 1, DEATH_START = 2, DEATH_LOOP = 3, ESCAPE = 4 }
-
-public enum BOMBER_ANIM { MOVE = 0, ATTACK = 1, DEATH_START = 2, DEATH_LOOP = 3 }
-
 /// <summary>
 /// The friendly plane that crosses the top row once, left to right, and drops one box carrier at column 8 or 9.
 /// Shots and blasts pass through it; only status effects reach it.

@@ -3,10 +3,6 @@ using Quillmoor.Engine;
 
 namespace Quillmoor;
 
-public enum PILOT_PHASE { NO = -1, MOVE = 0, DESCENT = 1, DEATH_START = 2, DEATH_LOOP = 3, ESCAPE = 4 }
-
-public enum PILOT_ANIM { MOVE = 0, ATTACK = 1, DEATH_START = 2, DEATH_LOOP = 3 }
-
 /// <summary>
 /// An enemy plane: crosses the top row from right to left and drops paratroopers at its chosen slots. Shot down, its
 /// wreck falls in an arc; the kinds decide whether the wreck explodes on what it strikes.
@@ -336,27 +332,5 @@ public class PilotBase : BaseEnemy
     {
         base.StartEat();
         if (anim != null && _currentAnim >= 0 && _currentAnim < _animName.Length) anim.SetSpeed(_animName[_currentAnim], 0);
-    }
-}
-
-/// <summary>The light plane; its wreck falls through everything.</summary>
-public class Pilot : PilotBase
-{
-    public override void Init()
-    {
-        base.Init();
-        SetKind(CONST.PILOT_HEALTH, CONST.PILOT_MOVE_SPEED);
-    }
-
-    public override Trell.IntersectResult IsCollisionCircleEnemy(Trell.Circle circle) => Trell.IntersectResult.noExist;
-}
-
-/// <summary>The heavy plane; its wreck explodes on the first walker or gravestone it strikes.</summary>
-public class Grimwing : PilotBase
-{
-    public override void Init()
-    {
-        base.Init();
-        SetKind(CONST.GRIMWING_HEALTH, CONST.GRIMWING_MOVE_SPEED);
     }
 }

@@ -101,4 +101,154 @@ public class CarrotAndBoxTests
         Assert.Equal(-2 * CONST.PARASHUTE_BOX_POINTS[5], GameLogic.levelPoints - before);
         Assert.Equal(0, GameLogic.currentBoxPoints);
     }
+
+    [Theory]
+    [InlineData("CARROT 2000\nCARROT_PARAMETER\n2", true)]
+    [InlineData("CARROT 2000", false)]
+    public void The_last_carrot_home_wins_an_escort_battle_and_a_carrot_elsewhere_wins_nothing(string extra, bool wins)
+    {
+        using var w = new WalkerWorld(extra: extra);
+        var carrot = w.Spawn<Carrot>(ENEMY_TYPE.CARROT, 1);
+
+        Assert.True(w.host.RunUntil(() => !carrot.IsAlive, 60 * 60), "the carrot never left");
+
+        Assert.Equal(wins, GameLogic.isEnd);
+        Assert.False(GameLogic.isLose);
+    }
+
+    [Fact]
+    public void After_the_early_win_a_carrot_walks_on_and_is_saved_but_after_the_end_it_earns_nothing()
+    {
+        using var w = new WalkerWorld(extra: "CARROT 2000\nCARROT 2000\nCARROT_PARAMETER\n2");
+        var early = w.Spawn<Carrot>(ENEMY_TYPE.CARROT, 1);
+        w.host.Step();
+        Enemies.StartWin();
+        int before = GameLogic.levelPoints;
+        Assert.True(w.host.RunUntil(() => !early.IsAlive, 60 * 60), "the carrot never left");
+        Assert.Equal(CONST.CARROT_REACH_POINTS, GameLogic.levelPoints - before);
+        Assert.Equal(1, Enemies._this!._carrotCount);
+
+        var late = w.Spawn<Carrot>(ENEMY_TYPE.CARROT, 1);
+        GameLogic.GameOver(true);
+        before = GameLogic.levelPoints;
+        Assert.True(w.host.RunUntil(() => !late.IsAlive, 60 * 60), "the carrot never left");
+        Assert.Equal(0, GameLogic.levelPoints - before);
+        Assert.Equal(1, Enemies._this!._carrotCount);
+    }
+
+    static int BoxBreaks() => World.FindAll<Quillmoor.Content.ShortEffect>().Count(e => e.sceneObject.name == "box_break");
+
+    /// <summary>A carrier dropped by a bomber of the entry, once it has come down on the shelves.</summary>
+    static CarrotBox Carrier(WalkerWorld w, ENEMY_TYPE entry)
+    {
+        var b = (CarrotBomber)Enemies._this!.NewEnemy(entry, true, 1)!;
+        b.Appearance();
+        Assert.True(w.host.RunUntil(() => CarrotBox.all.Count > 0, 60 * 20), "no carrier came down");
+        var c = CarrotBox.all[0];
+        Assert.True(w.host.RunUntil(() => !c.IsAlive || !c.IsDescent(), 60 * 20), "the carrier never landed");
+        return c;
+    }
+
+    /// <summary>Row 4 reaches column 9, so a carrier lands on it at either drop column.</summary>
+    const string CarrierShelves = "4 4 6\n4 6 5";
+
+    /// <summary>A carrier that has taken its box at the far end; bombers come until one has.</summary>
+    static CarrotBox Loaded(WalkerWorld w, ENEMY_TYPE entry)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            var c = Carrier(w, entry);
+            if (w.host.RunUntil(() => !c.IsAlive || c.hasBox, 60 * 30) && c.IsAlive && c.hasBox) return c;
+            if (c.IsAlive) World.DestroyNow(c.sceneObject);
+        }
+        Assert.Fail("no carrier took its box");
+        return null!;
+    }
+
+    [Fact]
+    public void A_carrier_killed_before_its_pick_up_breaks_no_box_and_after_it_the_box_breaks_where_it_is()
+    {
+        using var w = new WalkerWorld(CarrierShelves);
+        var empty = Carrier(w, ENEMY_TYPE.CARROT_BOMBER_COIN);
+        empty.ApplyDamage(100, false);
+        w.host.Step();
+        Assert.Equal(0, BoxBreaks());
+
+        var full = Loaded(w, ENEMY_TYPE.CARROT_BOMBER_GADGET);
+        Assert.True(full.glows[full.level - 1]!.activeSelf);
+        int points = GameLogic.levelPoints;
+        full.ApplyDamage(100, false);
+        w.host.Step();
+        Assert.Equal(1, BoxBreaks());
+        Assert.Equal(-CONST.CARROT_DEATH_POINTS, GameLogic.levelPoints - points);
+        Assert.All(full.glows, g => Assert.False(g!.activeSelf));
+        Assert.Empty(CarrotBox.takenBox);
+    }
+
+    [Theory]
+    [InlineData(false, CONST.COINS_SILVER, CONST.CARROT_REACH_POINTS)]
+    [InlineData(true, 0, 0)]
+    public void A_carrier_home_with_coins_pays_them_and_400_but_after_the_end_only_the_wallet_gets_the_coins(bool ended, int battleCoins, int points)
+    {
+        using var w = new WalkerWorld(CarrierShelves);
+        var c = Loaded(w, ENEMY_TYPE.CARROT_BOMBER_COIN);
+        if (ended) GameLogic.GameOver(true);
+        int coins = GameLogic.coinsCoins, before = GameLogic.levelPoints, wallet = Upgrade.GetCoins();
+
+        Assert.True(w.host.RunUntil(() => !c.IsAlive, 60 * 60), "the carrier never got home");
+
+        Assert.Equal(new[] { CARROT_BOX_TYPE.COINS }, CarrotBox.takenBox);
+        Assert.Equal(battleCoins, GameLogic.coinsCoins - coins);
+        Assert.Equal(points, GameLogic.levelPoints - before);
+        if (ended) Assert.Equal(CONST.COINS_SILVER * (Upgrade.doubleCoins ? 2 : 1), Upgrade.GetCoins() - wallet);
+    }
+
+    const string BossExtra = "BOSS_TYPE\nDEFAULT";
+
+    [Fact]
+    public void A_carrot_bomb_at_the_far_end_hurts_the_boss_by_5_1_but_never_the_boxer()
+    {
+        using var w = new WalkerWorld(CarrotBomberTests.Shelves, extra: BossExtra);
+        var boss = Enemies._this!._boss!;
+        w.host.Step();
+        var bomb = (CarrotBombNew)Enemies._this.NewEnemy(ENEMY_TYPE.CARROT_BOMB, true, 1)!;
+        bomb.Appearance();
+        float health = boss.health;
+
+        Assert.True(w.host.RunUntil(() => !bomb.IsAlive, 60 * 60), "the bomb never got there");
+
+        Assert.True(bomb.exploded);
+        // Its 5.1 at least; the blast at the far end may catch the boss as well.
+        Assert.True(boss.health <= health - CONST.CARROT_DAMAGE + 0.001f, $"the boss only lost {health - boss.health}");
+        health = boss.health;
+        Enemies.ApplyDamageBoss(CONST.CARROT_DAMAGE);
+        Assert.Equal(health - CONST.CARROT_DAMAGE, boss.health, 3);
+        GameLogic._this!.curentLevel!.bossType = BOSS_TYPE.GROMBO;
+        Enemies.ApplyDamageBoss(CONST.CARROT_DAMAGE);
+        Assert.Equal(health - CONST.CARROT_DAMAGE, boss.health, 3);
+    }
+
+    [Theory]
+    [InlineData(ENEMY_TYPE.CARROT_BOMB)]
+    [InlineData(ENEMY_TYPE.BOX_PEAS)]
+    public void Two_that_go_at_once_inside_one_blast_leave_it_to_hit_every_other_enemy_once(ENEMY_TYPE kind)
+    {
+        using var w = new WalkerWorld(CarrotBomberTests.Shelves, extra: "BOX_POINTS\n100");
+        var first = Enemies._this!.NewEnemy(kind, true, 1)!;
+        first.Appearance();
+        var second = Enemies._this.NewEnemy(kind, true, 1)!;
+        second.Appearance();
+        var walker = w.Spawn<HeavyInfantry>(ENEMY_TYPE.HEAVY_INFANTRY, 0);
+        w.host.Step();
+        // Nearly spent, so the blast's one point takes both.
+        first.ApplyDamage(first.health - 0.1f, false);
+        second.ApplyDamage(second.health - 0.1f, false);
+        Assert.True(first.health > 0 && second.health > 0);
+
+        Boom.MakeDamage(Vector3.Zero, 100, 1, false);
+
+        Assert.False(first.CanCollide());
+        Assert.False(second.CanCollide());
+        Assert.Equal(walker.healthMax - 1, walker.health, 3);
+    }
 }

@@ -1,0 +1,3 @@
+namespace Quillmoor;
+
+public enum BOMBER_ANIM { MOVE = 0, ATTACK = 1, DEATH_START = 2, DEATH_LOOP = 3 }

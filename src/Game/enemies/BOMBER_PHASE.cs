@@ -1,0 +1,3 @@
+namespace Quillmoor;
+
+public enum BOMBER_PHASE { NO = -1, MOVE = 0, DESCENT = 1, DEATH_START = 2, DEATH_LOOP = 3, ESCAPE = 4 }
