@@ -7,7 +7,8 @@ namespace Quillmoor;
 /// Development keys for a battle opened from the desktop program: Q the boss's stomp on the plants, E the earthquake,
 /// G a blast at the walker nearest the sacks (damage 10 within two cell radii, with the camera shake); J drops a bomb
 /// parachute, U a box parachute, Y taps the first hanging payload (or, with none, the first pickup) as a finger would;
-/// the friends: A the airstrike, Z a light friendly plane, X a heavy one, R a frog.
+/// the friends: A the airstrike, Z a light friendly plane, X a heavy one, R a frog, C taps the first frog (or, with
+/// none, the first friendly plane) as a finger would.
 /// Nothing in the game adds this; the desktop program does, for battles opened with --battle.
 /// </summary>
 public sealed class PlantDebugKeys : Behaviour
@@ -17,7 +18,7 @@ public sealed class PlantDebugKeys : Behaviour
         var o = new SceneObject("PlantDebugKeys");
         var keys = o.AddComponent<PlantDebugKeys>();
         SceneManager.KeepAcrossLoads(o);
-        Log.Info("plant keys: Q boss stomp, E earthquake, G blast, J bomb parachute, U box parachute, Y tap a drop, A airstrike, Z plane, X heavy plane, R frog");
+        Log.Info("plant keys: Q boss stomp, E earthquake, G blast, J bomb parachute, U box parachute, Y tap a drop, A airstrike, Z plane, X heavy plane, R frog, C tap a frog or plane");
         return keys;
     }
 
@@ -28,7 +29,7 @@ public sealed class PlantDebugKeys : Behaviour
             if (Input.GetKeyDown(k)) Press(k);
     }
 
-    static readonly Key[] Keys = { Key.Q, Key.E, Key.G, Key.J, Key.U, Key.Y, Key.A, Key.Z, Key.X, Key.R };
+    static readonly Key[] Keys = { Key.Q, Key.E, Key.G, Key.J, Key.U, Key.Y, Key.A, Key.Z, Key.X, Key.R, Key.C };
 
     /// <summary>Acts as the key would; the enemy keys' schedule hands on the keys it does not know.</summary>
     public static void Press(Key key)
@@ -48,6 +49,7 @@ public sealed class PlantDebugKeys : Behaviour
             case Key.Z: SendPlane(0); break;
             case Key.X: SendPlane(1); break;
             case Key.R: SendFrog(); break;
+            case Key.C: TapFriend(); break;
         }
     }
 
@@ -58,6 +60,28 @@ public sealed class PlantDebugKeys : Behaviour
         var p = target.transform.position;
         var taker = target.Press(new Vector2(p.X, p.Y));
         Log.Info("plant keys: tap " + (taker != null ? "taken" : "declined"));
+    }
+
+    /// <summary>Presses where a finger would: on the frog's body, or on a plane's centre.</summary>
+    static void TapFriend()
+    {
+        var list = InputElementBase.all;
+        InputElementBase? target = null;
+        Vector2 at = default;
+        for (int i = 0; i < list.Count && target == null; i++)
+            if (list[i] is Frog frog && frog.IsAlive)
+            {
+                var p = frog.transform.position;
+                (target, at) = (frog, new Vector2(p.X, p.Y + 0.5f * CONST.CELL_SIZE.Y));
+            }
+        for (int i = 0; i < list.Count && target == null; i++)
+            if (list[i] is GoodPilotClick click && click.IsAlive && click.owner.Alive())
+            {
+                var p = click.owner!.transform.position;
+                (target, at) = (click, new Vector2(p.X, p.Y + 0.2f * CONST.CELL_RADIUS));
+            }
+        if (target == null) return;
+        Log.Info("plant keys: tap " + (target.Press(at) != null ? "taken" : "declined"));
     }
 
     static void SendPlane(int kind) =>
