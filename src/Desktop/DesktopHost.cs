@@ -44,9 +44,11 @@ public static class DesktopHost
         PlayerPrefsHelper.LoadLocal();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(320, 180);
-        // The frame rate is the program's option; what menus ask for never changes it.
-        Raylib.SetTargetFPS(options.targetFps);
+        // The frame rate is the program's option; what menus ask for never changes it. The program paces the frames
+        // itself, so that it can keep reading input while it waits (see DesktopInput).
+        Raylib.SetTargetFPS(0);
         Application.targetFrameRate = options.targetFps;
+        double period = options.targetFps > 0 ? 1.0 / options.targetFps : 0, nextFrame = 0;
 
         // Frames go straight into the window; a render texture is made only for a screenshot of a letterboxed
         // window, which must still be the frame at its own size.
@@ -69,6 +71,9 @@ public static class DesktopHost
             while (true)
             {
                 if (Raylib.WindowShouldClose()) break;
+                double start = Raylib.GetTime();
+                // Behind by more than a frame (a stall): start counting again rather than race to catch up.
+                nextFrame = start - nextFrame > period ? start + period : nextFrame + period;
                 var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Screen.width, Screen.height);
                 var inputFrame = input.Read(letterbox);
                 input.UpdateFocus();
@@ -105,6 +110,7 @@ public static class DesktopHost
                 }
                 if (ScreenshotRequests.any) SaveRequestedScreenshots(viaTexture ? null : letterbox, target, options.screenshot);
                 Raylib.EndDrawing();
+                input.Latch();
                 afterFrame?.Invoke();
 
                 frame++;
@@ -114,6 +120,7 @@ public static class DesktopHost
                     break;
                 }
                 if (Application.quitRequested) break;
+                if (period > 0) input.WaitUntil(nextFrame);
             }
         }
         finally

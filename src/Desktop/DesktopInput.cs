@@ -8,6 +8,9 @@ namespace Quillmoor.Desktop;
 /// Reads the window's input into an engine input frame: the left mouse button is touch 0, positions are flipped to
 /// origin bottom-left and mapped through the letterbox; keys, typed characters and the clipboard for paste.
 /// Focus loss or minimising pauses the application; regaining focus resumes it.
+/// The window's events are polled several times a frame (<see cref="WaitUntil"/>) and every poll is latched, because
+/// the library keeps only each button's last state per poll: a click or key tap whose press and release arrive in one
+/// poll would otherwise never be seen.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -18,6 +21,13 @@ public sealed class DesktopInput
     Vector2 _lastTouch;
     bool _wasFocused;
     string? _clipboardSeen;
+    // What the polls since the last read saw.
+    bool _pressed;
+    Vector2 _pressedAt;
+    bool _endPending;
+    Vector2 _wheel;
+    readonly List<int> _chars = new();
+    readonly HashSet<KeyboardKey> _tapped = new();
 
     static (KeyboardKey, Key)[] BuildKeys()
     {
@@ -44,49 +54,84 @@ public sealed class DesktopInput
         f.clipboard = null;
 
         var mouse = box.WindowToScreen(Raylib.GetMousePosition());
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         f.mousePosition = mouse;
-        f.leftButton = Raylib.IsMouseButtonDown(MouseButton.Left);
+        f.leftButton = down || _pressed;
         f.rightButton = Raylib.IsMouseButtonDown(MouseButton.Right);
-        f.scroll = Raylib.GetMouseWheelMoveV();
-        ReadTouch(f, mouse);
+        f.scroll = _wheel;
+        ReadTouch(f, mouse, down, box.WindowToScreen(_pressedAt));
 
+        // A key tapped between two reads is held for this frame, so the game sees its press and then its release.
         foreach (var (from, to) in Keys)
-            if (Raylib.IsKeyDown(from)) f.held.Add(to);
+            if (Raylib.IsKeyDown(from) || _tapped.Contains(from)) f.held.Add(to);
 
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        foreach (int c in _chars)
             if (c >= 0x20 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF) && c != 0x7F) f.text.Append(char.ConvertFromUtf32(c));
 
         bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        if ((ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert)))
+        if ((ctrl && _tapped.Contains(KeyboardKey.V)) || (shift && _tapped.Contains(KeyboardKey.Insert)))
         {
             f.clipboard = Raylib.GetClipboardText_() ?? "";
             _clipboardSeen = f.clipboard;
         }
+        _pressed = false;
+        _wheel = Vector2.Zero;
+        _chars.Clear();
+        _tapped.Clear();
         return f;
     }
 
-    void ReadTouch(InputFrame f, Vector2 at)
+    void ReadTouch(InputFrame f, Vector2 at, bool down, Vector2 pressedAt)
     {
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        if (!_touching && (down || pressed))
+        if (!_touching && (down || _pressed))
         {
             _touching = true;
+            // Pressed and released since the last read: the touch begins now and ends on the next frame.
+            _endPending = !down;
+            if (_endPending) at = pressedAt;
             _lastTouch = at;
             f.touches.Add(new Touch { fingerId = 0, position = at, phase = TouchPhase.Began });
             return;
         }
         if (!_touching) return;
-        if (!down)
+        if (!down || _endPending)
         {
+            // A tap caught only by the latch ends where it began.
+            if (_endPending) at = _lastTouch;
             _touching = false;
+            _endPending = false;
             f.touches.Add(new Touch { fingerId = 0, position = at, deltaPosition = at - _lastTouch, phase = TouchPhase.Ended });
             return;
         }
         var phase = at != _lastTouch ? TouchPhase.Moved : TouchPhase.Stationary;
         f.touches.Add(new Touch { fingerId = 0, position = at, deltaPosition = at - _lastTouch, phase = phase });
         _lastTouch = at;
+    }
+
+    /// <summary>Takes in what the last poll saw; called once after every poll of the window's events.</summary>
+    public void Latch()
+    {
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_pressed)
+        {
+            _pressed = true;
+            _pressedAt = Raylib.GetMousePosition();
+        }
+        _wheel += Raylib.GetMouseWheelMoveV();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) _chars.Add(c);
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed()) _tapped.Add(k);
+    }
+
+    /// <summary>Waits for the next frame's start, polling and latching the window's events about every millisecond.</summary>
+    public void WaitUntil(double deadline)
+    {
+        for (double now = Raylib.GetTime(); now < deadline; now = Raylib.GetTime())
+        {
+            if (deadline - now > 0.002) Thread.Sleep(1);
+            else Thread.Yield();
+            Raylib.PollInputEvents();
+            Latch();
+        }
     }
 
     public void UpdateFocus()

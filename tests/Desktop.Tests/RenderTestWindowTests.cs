@@ -96,6 +96,17 @@ public class RenderTestWindowTests
         }
     }
 
+    [WindowFact(drivesPointer = true)]
+    public void Keys_tapped_quicker_than_a_frame_reach_the_game()
+    {
+        // xdotool presses and releases a key 12 ms apart, inside one frame: J drops a bomb parachute, Y then taps it.
+        var run = WindowRun.Run(_fx, new[] { "--battle", "7", "--frames", "360" },
+            _ => Xdotool(_fx, "search", "--sync", "--name", "^Quillmoor$", "mousemove", "--window", "%1", "640", "360",
+                "sleep", "2.5", "key", "j", "sleep", "0.5", "key", "y"));
+        WindowRun.Clean(run);
+        Assert.Contains("plant keys: tap taken", run.stderr);
+    }
+
     [WindowFact]
     public void An_unknown_scene_is_refused()
     {

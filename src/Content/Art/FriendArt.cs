@@ -60,6 +60,8 @@ public static class FriendArt
         using (var w = ShapeKit.RoundRect(74, heavy ? 90 : 84, 96, 18, 9)) ShapeKit.Paint(c, w, Palette.Shade(body, 0.12f), o);
         ShapeKit.Limb(c, new SKPoint(96, 112), new SKPoint(90, 130), 4, Iron, 2);
         using (var wh = ShapeKit.Circle(90, 134, 10)) ShapeKit.Paint(c, wh, Iron, 4);
+        // A silver hub, so the wheel never reads as a bomb still hanging under the plane.
+        using (var hub = ShapeKit.Circle(90, 134, 4.5f)) ShapeKit.Flat(c, hub, Palette.Silver, 1.5f);
         // Nose cap and hub.
         using (var n = ShapeKit.Ellipse(38, 83, 10, 18)) ShapeKit.Paint(c, n, Palette.Silver, o);
     }

@@ -9,7 +9,8 @@ namespace Quillmoor;
 /// plant (else the first) fires at that walker, and the shot is captured in flight and at its impact (screenshots
 /// "flight" and "impact", their places in the log); J drops a bomb parachute, U a box parachute, Y taps the first
 /// hanging payload (or, with none, the first pickup) as a finger would; the friends: A the airstrike, Z a light
-/// friendly plane, X a heavy one, R a frog.
+/// friendly plane, X a heavy one, R a frog, C taps the first frog (or, with none, the first friendly plane) as a
+/// finger would.
 /// Nothing in the game adds this; the desktop program does, for battles opened with --battle, with the same frame
 /// schedule as the enemy keys.
 /// </summary>
@@ -25,7 +26,7 @@ public sealed class PlantDebugKeys : Behaviour
         var keys = o.AddComponent<PlantDebugKeys>();
         keys._schedule = KeySchedule.Parse(schedule, "plant keys");
         SceneManager.KeepAcrossLoads(o);
-        Log.Info("plant keys: Q boss stomp, E earthquake, G blast, S fire at the nearest walker, J bomb parachute, U box parachute, Y tap a drop, A airstrike, Z plane, X heavy plane, R frog");
+        Log.Info("plant keys: Q boss stomp, E earthquake, G blast, S fire at the nearest walker, J bomb parachute, U box parachute, Y tap a drop, A airstrike, Z plane, X heavy plane, R frog, C tap a frog or plane");
         return keys;
     }
 
@@ -45,7 +46,7 @@ public sealed class PlantDebugKeys : Behaviour
         if (GameLogic.inGame) _capture.Update();
     }
 
-    static readonly Key[] Keys = { Key.Q, Key.E, Key.G, Key.S, Key.J, Key.U, Key.Y, Key.A, Key.Z, Key.X, Key.R };
+    static readonly Key[] Keys = { Key.Q, Key.E, Key.G, Key.S, Key.J, Key.U, Key.Y, Key.A, Key.Z, Key.X, Key.R, Key.C };
 
     void Press(Key key)
     {
@@ -65,6 +66,7 @@ public sealed class PlantDebugKeys : Behaviour
             case Key.Z: SendPlane(0); break;
             case Key.X: SendPlane(1); break;
             case Key.R: SendFrog(); break;
+            case Key.C: TapFriend(); break;
         }
     }
 
@@ -75,6 +77,28 @@ public sealed class PlantDebugKeys : Behaviour
         var p = target.transform.position;
         var taker = target.Press(new Vector2(p.X, p.Y));
         Log.Info("plant keys: tap " + (taker != null ? "taken" : "declined"));
+    }
+
+    /// <summary>Presses where a finger would: on the frog's body, or on a plane's centre.</summary>
+    static void TapFriend()
+    {
+        var list = InputElementBase.all;
+        InputElementBase? target = null;
+        Vector2 at = default;
+        for (int i = 0; i < list.Count && target == null; i++)
+            if (list[i] is Frog frog && frog.IsAlive)
+            {
+                var p = frog.transform.position;
+                (target, at) = (frog, new Vector2(p.X, p.Y + 0.5f * CONST.CELL_SIZE.Y));
+            }
+        for (int i = 0; i < list.Count && target == null; i++)
+            if (list[i] is GoodPilotClick click && click.IsAlive && click.owner.Alive())
+            {
+                var p = click.owner!.transform.position;
+                (target, at) = (click, new Vector2(p.X, p.Y + 0.2f * CONST.CELL_RADIUS));
+            }
+        if (target == null) return;
+        Log.Info("plant keys: tap " + (target.Press(at) != null ? "taken" : "declined"));
     }
 
     static void SendPlane(int kind) =>

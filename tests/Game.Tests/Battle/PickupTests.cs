@@ -115,6 +115,22 @@ public class PickupTests
     }
 
     [Fact]
+    public void A_pickup_tapped_in_the_frame_the_battle_ends_is_taken_once_and_after_the_end_presses_decline()
+    {
+        using var w = new DropWorld(DropWorld.Only(BONUS_TYPE.COIN_GOLD));
+        var tapped = w.Pickup(AboveShelf);
+        var late = w.Pickup(PathClass.XYToCellCenter(9, 1));
+        Assert.Same(tapped, InputElementBase.Dispatch(DropWorld.At(tapped)));
+        GameLogic.GameOver(true);
+        Assert.Null(late.Press(DropWorld.At(late)));
+        w.host.Step();
+        // The tapped one burst at the tap; the end bursts only the other.
+        Assert.Equal(2, DropWorld.Puffs("bonus_taken"));
+        Assert.Equal(20, GameLogic.coinsCoins);
+        Assert.False(tapped.IsAlive || late.IsAlive);
+    }
+
+    [Fact]
     public void Fast_reload_ends_after_10_seconds_and_a_second_pickup_restarts_it()
     {
         using var w = new DropWorld(DropWorld.Only(BONUS_TYPE.RELOAD));

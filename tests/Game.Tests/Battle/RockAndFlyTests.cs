@@ -14,6 +14,12 @@ public class RockAndFlyTests
         return rock;
     }
 
+    static void Toughen(BaseEnemy e, float health)
+    {
+        foreach (var name in new[] { "_health", "_healthMax" })
+            typeof(BaseEnemy).GetField(name, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(e, health);
+    }
+
     [Theory]
     [InlineData(9.6f, 1.2f)]
     [InlineData(6.4f, 0.8f)]
@@ -49,6 +55,29 @@ public class RockAndFlyTests
         Assert.Equal(1, DropWorld.Puffs("rock_smash"));
         // The other rock met no walker: through the shelf of row 4 and off the bottom.
         Assert.True(w.host.RunUntil(() => !spare.IsAlive, 120));
+    }
+
+    [Fact]
+    public void Both_walkers_at_a_smash_take_its_damage_and_are_slowed()
+    {
+        using var w = new WalkerWorld();
+        var first = w.Spawn<HeavyInfantry>(ENEMY_TYPE.HEAVY_INFANTRY, 1);
+        var second = w.Spawn<HeavyInfantry>(ENEMY_TYPE.HEAVY_INFANTRY, 1);
+        // Tough enough to outlive the smash: a dead walker takes no slow-down.
+        Toughen(first, 100);
+        Toughen(second, 100);
+        w.RunTo(first, JUMP_ENEMY_PHASE.MOVE_IN_CELL);
+        w.host.Run(5);
+        var a = first.transform.position;
+        var b = second.transform.position;
+        Assert.InRange(Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)), 0, 0.5f * CONST.CELL_RADIUS);
+        float healthA = first.health, healthB = second.health;
+        var rock = Throw(new Vector3(a.X, a.Y + 3 * CONST.CELL_SIZE.Y, 0), 8);
+        Assert.True(w.host.RunUntil(() => !rock.IsAlive, 60));
+        Assert.Equal(healthA - CONST.EARTHQUAKE_DAMAGE, first.health, 3);
+        Assert.Equal(healthB - CONST.EARTHQUAKE_DAMAGE, second.health, 3);
+        Assert.InRange(first.slowdownTime, CONST.EFFECT_SLOWDOWN_AMMO_TIME - 0.05f, CONST.EFFECT_SLOWDOWN_AMMO_TIME);
+        Assert.InRange(second.slowdownTime, CONST.EFFECT_SLOWDOWN_AMMO_TIME - 0.05f, CONST.EFFECT_SLOWDOWN_AMMO_TIME);
     }
 
     [Fact]
