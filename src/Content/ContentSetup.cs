@@ -18,5 +18,6 @@ public static class ContentSetup
         SceneManager.Register(14, BattleScene.Name, BattleScene.Build);
         SceneManager.Register(RenderTestIndex, RenderTestScene.Name, RenderTestScene.Build);
         SceneManager.Register(RenderTestIndex + 1, UiTestScene.Name, UiTestScene.Build);
+        SpriteSheets.Register(HudArt.TutorialSheet, HudArt.TutorialSprites);
     }
 }
