@@ -219,6 +219,8 @@ public static class BattleHud
     static void Powerups(GameMenu hud, Transform canvas)
     {
         var back = UIBuild.Blocker("PowerupHintBack", canvas, UISkin.Dim);
+        // A tap beside the pointed button closes the hint too, so a power-up that cannot be used yet never holds the battle.
+        back.sceneObject.AddComponent<Button>().onClick.AddPersistentListener(() => hud.SetPowerupHint(-1));
         back.sceneObject.SetActive(false);
         hud.powerupHintBack = back.sceneObject;
         var badge = S(HudArt.Badge);

@@ -60,6 +60,10 @@ public sealed class EnemyDebugKeys : Behaviour
                 BubleText.Create(new System.Numerics.Vector3(1.5f, 0.6f, 0), _word % 5, 2.5f);
                 PointText.Create(new System.Numerics.Vector3(-3.2f, -1f, 0), "1000");
                 break;
+            // The HUD: O loses the battle (the continue offer), M presses pause, V closes the top popup.
+            case Key.O: GameLogic.GameOver(false); break;
+            case Key.M: GameLogic._this?.gameMenu?.Pause(); break;
+            case Key.V: BaseMenu.activePopupMenu?.ClickBackButton(); break;
             // The schedule reaches the plant keys too.
             default: PlantDebugKeys.Press(key); break;
         }
