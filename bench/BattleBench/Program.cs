@@ -85,6 +85,8 @@ public static class Program
 
         public void Step()
         {
+            // A player reads the tutorial card and closes it.
+            if (BaseMenu.activePopupMenu is HintMenu card) card.ClickBackButton();
             if (GameLogic.phase != GAME_PHASE.PLAY) { if (_step >= 0) _host.TouchUp(); _step = -1; return; }
             if (_step < 0)
             {
@@ -127,7 +129,8 @@ public static class Program
         list[0] = Level();
         levels.location1 = list;
 
-        if (!host.RunUntil(() => GameLogic.phase == GAME_PHASE.PLAY, 600)) return (Fail("play did not begin"), 0);
+        if (!host.RunUntil(() => GameLogic.phase == GAME_PHASE.PLAY || BaseMenu.activePopupMenu is HintMenu, 600)) return (Fail("play did not begin"), 0);
+        if (BaseMenu.activePopupMenu is HintMenu card) card.ClickBackButton();
         if (!host.RunUntil(() => BaseEnemy.all.Count >= Walkers, 60 * 20)) return (Fail($"only {BaseEnemy.all.Count} walkers came"), 0);
 
         var template = AmmoPeas.Template();
