@@ -85,6 +85,8 @@ public static class Program
 
         public void Step()
         {
+            // A player reads the tutorial card and closes it.
+            if (BaseMenu.activePopupMenu is HintMenu card) card.ClickBackButton();
             if (GameLogic.phase != GAME_PHASE.PLAY) { if (_step >= 0) _host.TouchUp(); _step = -1; return; }
             if (_step < 0)
             {
@@ -233,7 +235,9 @@ public static class Program
         var list = (string[])levels.location1.Clone();
         list[0] = level;
         levels.location1 = list;
-        if (!host.RunUntil(() => GameLogic.phase == GAME_PHASE.PLAY, 600)) return "play did not begin";
+        // A tutorial card may pause the start: close it as a player would.
+        if (!host.RunUntil(() => GameLogic.phase == GAME_PHASE.PLAY || BaseMenu.activePopupMenu is HintMenu, 600)) return "play did not begin";
+        if (BaseMenu.activePopupMenu is HintMenu card) card.ClickBackButton();
         if (!host.RunUntil(() => BaseEnemy.all.Count >= walkers, 60 * 20)) return $"only {BaseEnemy.all.Count} walkers came";
         return null;
     }

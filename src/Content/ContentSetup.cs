@@ -20,5 +20,6 @@ public static class ContentSetup
         SceneManager.Register(RenderTestIndex + 1, UiTestScene.Name, UiTestScene.Build);
         CommonTips.build = ToastCanvas.Build;
         WebShopFormat.loadSprite = WebShopArt.Load;
+        SpriteSheets.Register(HudArt.TutorialSheet, HudArt.TutorialSprites);
     }
 }

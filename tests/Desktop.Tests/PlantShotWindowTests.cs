@@ -29,7 +29,7 @@ public class PlantShotWindowTests
     {
         var run = WindowRun.Run(_fx,
             new[] { "--battle", "0", "--plants", $"NONE,{kind},NONE", "--frames", FRAMES.ToString(CultureInfo.InvariantCulture), "--screenshot", "end.png" },
-            environment: new Dictionary<string, string> { ["QUILLMOOR_ENEMY_KEYS"] = $"{FIRE_AT}:S" });
+            environment: new Dictionary<string, string> { ["QUILLMOOR_ENEMY_KEYS"] = $"150:V 200:V 250:V {FIRE_AT}:S" });
         try
         {
             using var end = WindowRun.Screenshot(run, "end.png");

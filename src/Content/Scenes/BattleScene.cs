@@ -59,9 +59,7 @@ public static class BattleScene
 
         new SceneObject("Bonuses", root.transform).AddComponent<Bonuses>();
 
-        var hud = new SceneObject("GameMenu", root.transform);
-        var menu = hud.AddComponent<GameMenu>();
-        InterimBattleScreens.Attach(menu);
+        var menu = BattleHud.Build(root.transform);
 
         var fog = Fog(root.transform);
 

@@ -4,8 +4,8 @@ using Quillmoor.Engine;
 namespace Quillmoor.Content;
 
 /// <summary>
-/// The interim end screen and pause popup of the battle, on their own canvas over the field, until the
-/// real screens are built. Both start hidden.
+/// The interim end screen of the battle, on its own canvas over the field, until the real screen is built.
+/// It starts hidden.
 /// </summary>
 public static class InterimBattleScreens
 {
@@ -15,7 +15,6 @@ public static class InterimBattleScreens
     {
         var canvas = UIBuild.Canvas("InterimScreens", sortOrder: 50);
         hud.winLoseMenu = EndScreen(canvas.transform);
-        hud.pauseMenu = PausePopup(canvas.transform);
     }
 
     static WinLoseMenu EndScreen(Transform parent)
@@ -30,18 +29,6 @@ public static class InterimBattleScreens
         PanelButton(panel, "Map", "Map", UISkin.Sky, -220, menu.Map);
         menu.retryButton = PanelButton(panel, "Retry", "Retry", UISkin.Sun, 220, menu.Retry).sceneObject;
         menu.nextButton = PanelButton(panel, "Next", "Next", UISkin.Leaf, 220, menu.Next).sceneObject;
-        return menu;
-    }
-
-    static InterimPauseMenu PausePopup(Transform parent)
-    {
-        var menu = Screen<InterimPauseMenu>(parent, "PauseMenu", 480, out var panel);
-        var header = DisplayFont.Style(UIBuild.Label("Header", panel, LocalizedTexts.GetValue(TEXT_ID.PAUSE), 120, UISkin.Ink),
-            Palette.ToEngine(Palette.Sun));
-        header.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(900, 160));
-        PanelButton(panel, "Map", "Map", UISkin.Sky, -220, menu.Map);
-        PanelButton(panel, "Resume", "Resume", UISkin.Leaf, 220, menu.Resume);
-        menu.popupScale.Add(panel);
         return menu;
     }
 

@@ -22,7 +22,7 @@ public sealed class EnemyDebugKeys : Behaviour
         var keys = o.AddComponent<EnemyDebugKeys>();
         SceneManager.KeepAcrossLoads(o);
         keys._schedule.AddRange(KeySchedule.Parse(schedule, "enemy keys"));
-        Log.Info("enemy keys: K kill, B burn, H hurt, F freeze, L slow, P poison, N heavy infantry, F1-F7 special walkers, F8 light fuses, T tap fuses, W words, O boss quarter");
+        Log.Info("enemy keys: K kill, B burn, H hurt, F freeze, L slow, P poison, N heavy infantry, F1-F7 special walkers, F8 light fuses, T tap fuses, W words, O boss quarter, D lose, M pause, V close popup");
         return keys;
     }
 
@@ -36,7 +36,7 @@ public sealed class EnemyDebugKeys : Behaviour
             if (Input.GetKeyDown(k)) Press(k);
     }
 
-    static readonly Key[] Keys = { Key.K, Key.B, Key.H, Key.F, Key.L, Key.P, Key.N, Key.W, Key.F1, Key.F2, Key.F3, Key.F4, Key.F5, Key.F6, Key.F7, Key.F8, Key.T, Key.O };
+    static readonly Key[] Keys = { Key.K, Key.B, Key.H, Key.F, Key.L, Key.P, Key.N, Key.W, Key.F1, Key.F2, Key.F3, Key.F4, Key.F5, Key.F6, Key.F7, Key.F8, Key.T, Key.O, Key.D, Key.M, Key.V };
     int _word;
 
     public void Press(Key key)
@@ -65,6 +65,10 @@ public sealed class EnemyDebugKeys : Behaviour
                 BubleText.Create(new System.Numerics.Vector3(1.5f, 0.6f, 0), _word % 5, 2.5f);
                 PointText.Create(new System.Numerics.Vector3(-3.2f, -1f, 0), "1000");
                 break;
+            // The HUD: D loses the battle (the continue offer), M presses pause, V closes the top popup.
+            case Key.D: GameLogic.GameOver(false); break;
+            case Key.M: GameLogic._this?.gameMenu?.Pause(); break;
+            case Key.V: BaseMenu.activePopupMenu?.ClickBackButton(); break;
         }
     }
 

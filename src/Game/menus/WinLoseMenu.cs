@@ -33,8 +33,34 @@ public class WinLoseMenu : BaseMenu
         set => PlayerPrefsHelper.SetInt(LoseCountKey, Math.Max(value, 0));
     }
 
+    int _points, _coins;
+    bool _newHighScore;
+
+    /// <summary>The battle's result, handed over at game over before the end delay.</summary>
+    public void Setup(int points, int coins, bool newHighScore)
+    {
+        _points = points;
+        _coins = coins;
+        _newHighScore = newHighScore;
+    }
+
+    public bool newHighScore => _newHighScore;
+
+    /// <summary>Shows the result set up at game over, with <paramref name="back"/> as the back target.</summary>
+    public void ShowResult(bool win, BaseMenu back)
+    {
+        Fill(win, _points, _coins);
+        OpenWithBack(back);
+    }
+
     /// <summary>Shows the result of the battle that just ended.</summary>
     public void Show(bool win, int points, int coins = 0)
+    {
+        Fill(win, points, coins);
+        Open();
+    }
+
+    void Fill(bool win, int points, int coins)
     {
         if (resultText != null) resultText.text = win ? "You win!" : "You lose!";
         if (pointsText != null) pointsText.text = LocalizedTexts.GetValue(TEXT_ID.SCORE) + ": " + Num(points);
@@ -42,7 +68,6 @@ public class WinLoseMenu : BaseMenu
         bool next = win && InterimRoad.HasLevelText(GameLogic.levelLocationNumber + 1);
         nextButton?.SetActive(next);
         retryButton?.SetActive(!next);
-        Open();
     }
 
     /// <summary>"Coins won: +120", then the balance and the lives on the next line.</summary>

@@ -5,7 +5,7 @@ using Quillmoor.Engine.Hosting;
 
 namespace Quillmoor.Tests.Menus;
 
-/// <summary>The interim road with the real scenes: map card to battle, end screen, retry, next, pause, back to the map.</summary>
+/// <summary>The interim road with the real scenes: map card to battle, end screen, retry, next, back to the map.</summary>
 public class InterimRoadTests : IDisposable
 {
     readonly HeadlessHost _host = new();
@@ -22,8 +22,14 @@ public class InterimRoadTests : IDisposable
         ReachPlay(number);
     }
 
-    void ReachPlay(int number) =>
-        Assert.True(_host.RunUntil(() => GameLogic.levelLocationNumber == number && GameLogic.phase == GAME_PHASE.PLAY, 60 * 10), $"battle {number} did not reach play");
+    void ReachPlay(int number)
+    {
+        Assert.True(_host.RunUntil(() => GameLogic.levelLocationNumber == number
+            && (GameLogic.phase == GAME_PHASE.PLAY || BaseMenu.activePopupMenu is HintMenu), 60 * 10), $"battle {number} did not reach play");
+        // The battle's first tutorial card pauses it; closing it plays on.
+        if (BaseMenu.activePopupMenu is HintMenu hint) hint.ClickBackButton();
+        Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
+    }
 
     static void Click(BaseMenu on, string button)
     {
@@ -70,7 +76,7 @@ public class InterimRoadTests : IDisposable
     {
         PlayBattle(0);
         var logic = GameLogic._this!;
-        GameLogic.GameOver(false);   // the continue offer is declined at once
+        GameLogic.ForceLose();
         Assert.Equal(GAME_PHASE.END_LEVEL, GameLogic.phase);
         _host.Step();
         var end = Hud.winLoseMenu!;
@@ -88,7 +94,7 @@ public class InterimRoadTests : IDisposable
         Assert.Same(logic, GameLogic._this);  // the same scene, not reloaded
         Assert.Same(Hud, BaseMenu.activeMenu);
 
-        GameLogic.GameOver(false);
+        GameLogic.ForceLose();
         _host.Step();
         Click(end, "Map");
         ExpectMap();
@@ -143,39 +149,5 @@ public class InterimRoadTests : IDisposable
         next.Step();
         Assert.Equal(1, Card(0).nextBattle);
         Assert.Equal("Level 2", Card(0).levelLabel!.text);
-    }
-
-    [Fact]
-    public void Escape_pauses_the_battle_under_the_pause_popup_and_resume_or_map_leave_it()
-    {
-        PlayBattle(0);
-        var logic = GameLogic._this!;
-        _host.PressKey(Key.Escape);
-        _host.Run(2);
-        var pause = Hud.pauseMenu!;
-        Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
-        Assert.True(GameLogic.isPause);
-        Assert.Same(pause, BaseMenu.activePopupMenu);
-        float roundTime = logic._roundTime;
-        _host.Run(30);
-        Assert.Equal(roundTime, logic._roundTime);
-
-        Click(pause, "Resume");
-        Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
-        Assert.Null(BaseMenu.activePopupMenu);
-        _host.Run(5);
-        Assert.True(logic._roundTime > roundTime);
-
-        // The back key on the popup resumes too; the next one pauses again.
-        _host.PressKey(Key.Escape);
-        _host.Run(2);
-        _host.PressKey(Key.Escape);
-        _host.Run(2);
-        Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
-        _host.PressKey(Key.Escape);
-        _host.Run(2);
-        Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
-        Click(pause, "Map");
-        ExpectMap();
     }
 }

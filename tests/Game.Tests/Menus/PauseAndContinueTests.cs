@@ -1,0 +1,263 @@
+using Quillmoor.Content;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Tests.Menus;
+
+/// <summary>The pause screen and the continue offer over a real battle.</summary>
+public class PauseMenuTests : IDisposable
+{
+    readonly HudRig _rig = new(5);
+
+    public void Dispose() => _rig.Dispose();
+
+    PauseMenu OpenPause()
+    {
+        _rig.ReachPlay();
+        _rig.host.PressKey(Key.Escape);
+        _rig.host.Run(2);
+        var pause = _rig.hud.pauseMenu!;
+        Assert.Same(pause, BaseMenu.activeMenu);
+        Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
+        return pause;
+    }
+
+    [Fact]
+    public void Escape_pauses_under_the_pause_screen_which_slides_in_and_resume_or_back_play_on()
+    {
+        var pause = OpenPause();
+        Assert.Equal("Mission 6", pause.mission!.text);
+        var slide = pause.GetComponentInChildren<PauseSlide>()!;
+        Assert.True(slide.transform.localPosition.X < 0);
+        float round = GameLogic._this!._roundTime;
+        _rig.host.RunSeconds(0.5f);
+        Assert.Equal(0f, slide.transform.localPosition.X);
+        Assert.Equal(round, GameLogic._this._roundTime);
+
+        HudRig.Click(pause, "Resume");
+        Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
+        Assert.Same(_rig.hud, BaseMenu.activeMenu);
+        _rig.host.PressKey(Key.Escape);
+        _rig.host.Run(2);
+        _rig.host.PressKey(Key.Escape);
+        _rig.host.Run(2);
+        Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
+    }
+
+    [Theory]
+    [InlineData(false, "Restart", "Restart level", "Are you sure you want to restart the level?")]
+    [InlineData(true, "Restart", "Restart level", "If you restart the level,\nyou'll lose a life!")]
+    [InlineData(false, "Map", "Main menu", "Do you want to exit into the main menu?\nCurrent mission progress will be lost")]
+    [InlineData(true, "Map", "Main menu", "Are you sure you want to leave\nthe level? You'll lose a life!")]
+    public void Restart_and_leave_ask_first_warning_left_aligned_with_the_strip_once_the_life_is_charged(bool charged, string button, string caption, string text)
+    {
+        _rig.ReachPlay();
+        if (charged) _rig.host.RunSeconds(CONST.FREE_ROUND_TIME + 0.1f);
+        Assert.Equal(charged, GameLogic.lifeSpent);
+        _rig.hud.Pause();
+        var pause = _rig.hud.pauseMenu!;
+        HudRig.Click(pause, button);
+        var ask = pause.restartExitMenu!;
+        Assert.Same(ask, BaseMenu.activePopupMenu);
+        Assert.Equal(caption, ask.caption!.text);
+        Assert.Equal(text, ask.description!.text);
+        Assert.Equal(charged, ask.camoline!.activeSelf);
+        Assert.Equal(charged ? TextAlign.Left : TextAlign.Center, ask.description.alignment);
+        // No: nothing else happens, the battle stays paused under the pause screen.
+        ask.ClickBackButton();
+        Assert.Same(pause, BaseMenu.activeMenu);
+        Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
+    }
+
+    [Fact]
+    public void Yes_on_restart_with_a_life_restarts_in_place_and_with_none_opens_the_lives_popup()
+    {
+        var pause = OpenPause();
+        HudRig.Click(pause, "Restart");
+        pause.restartExitMenu!.Confirm();
+        Assert.Equal(GAME_PHASE.START_LEVEL, GameLogic.phase);
+        Assert.Null(BaseMenu.activeMenu);
+        _rig.ReachPlay();
+
+        while (Upgrade.GetLifes() > 0) Upgrade.SpendLife();
+        pause = OpenPause();
+        HudRig.Click(pause, "Restart");
+        pause.restartExitMenu!.Confirm();
+        Assert.Same(pause.healthMenu, BaseMenu.activePopupMenu);
+        Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
+        // Declining leaves the pause screen open, still paused.
+        pause.healthMenu!.ClickBackButton();
+        Assert.Same(pause, BaseMenu.activeMenu);
+        Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
+        // Refilled for medals, the restart goes ahead.
+        HudRig.Click(pause, "Restart");
+        pause.restartExitMenu.Confirm();
+        pause.healthMenu.Confirm();
+        Assert.Equal(CONST.MAX_LIFE_COUNT, Upgrade.GetLifes());
+        Assert.Equal(GAME_PHASE.START_LEVEL, GameLogic.phase);
+    }
+
+    [Fact]
+    public void The_menu_layer_may_take_over_the_no_lives_flow()
+    {
+        PauseMenu? asked = null;
+        BattleDialogs.noLivesFlow = p => asked = p;
+        while (Upgrade.GetLifes() > 0) Upgrade.SpendLife();
+        var pause = OpenPause();
+        pause._Restart();
+        Assert.Same(pause, asked);
+        Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
+    }
+
+    [Fact]
+    public void The_shop_badge_counts_what_the_coins_buy_and_follows_the_wallet_while_open()
+    {
+        var pause = OpenPause();
+        Upgrade.AddCoins(100000);
+        int count = Upgrade.GetShopEnabledCount(Upgrade.GetCoins());
+        Assert.True(count > 0);
+        Assert.Equal(count.ToString(System.Globalization.CultureInfo.InvariantCulture), pause.shopCount!.text);
+        Assert.True(HudRig.Shown(pause.shopCount.transform.parent!.sceneObject));
+        HudRig.Click(pause, "Shop");
+        Assert.Same(pause.shopMenu, BaseMenu.activeMenu);
+        Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
+        pause.shopMenu!.ClickBackButton();
+        Assert.Same(pause, BaseMenu.activeMenu);
+    }
+
+    [Theory]
+    [InlineData(5, 2, "interface")]
+    [InlineData(-31, 0, "interface")]
+    public void Leaving_loads_the_menu_scene_on_the_map_or_after_the_intro_on_the_main_menu(int battle, int startMenu, string scene)
+    {
+        using var rig = new HudRig(battle);
+        rig.ReachPlay();
+        rig.hud.Pause();
+        var pause = rig.hud.pauseMenu!;
+        if (battle < 0) Assert.Equal("Mission ", pause.mission!.text);
+        HudRig.Click(pause, "Map");
+        pause.restartExitMenu!.Confirm();
+        Assert.Same(pause.loadingMenu, BaseMenu.activeMenu);
+        Assert.Equal(startMenu, MenuController.startMenuIndex);
+        Assert.True(rig.host.RunUntil(() => SceneManager.activeScene?.name == scene, 120));
+    }
+}
+
+public class ContinueOfferTests : IDisposable
+{
+    readonly HudRig _rig = new(5);
+
+    public ContinueOfferTests() => _rig.ReachPlay();
+    public void Dispose() => _rig.Dispose();
+
+    AdditionalLifeMenu Lose()
+    {
+        GameLogic.GameOver(false);
+        var offer = _rig.hud.additionalLifeMenu!;
+        Assert.Same(offer, BaseMenu.activeMenu);
+        Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
+        return offer;
+    }
+
+    [Fact]
+    public void Untouched_the_offer_fills_its_ring_and_ends_the_battle_as_a_loss_after_three_seconds_and_ignores_back()
+    {
+        var offer = Lose();
+        _rig.host.PressKey(Key.Escape);
+        _rig.host.RunSeconds(2.9f);
+        Assert.Same(offer, BaseMenu.activeMenu);
+        Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
+        Assert.InRange(offer.timer!.fillAmount, 0.9f, 1f);
+        _rig.host.RunSeconds(0.2f);
+        Assert.NotEqual(GAME_PHASE.PLAY, GameLogic.phase);
+        Assert.Equal(1f, offer.timer.fillAmount);
+        Assert.False(GameLogic._this!._win);
+        Assert.True(_rig.host.RunUntil(() => BaseMenu.activeMenu is WinLoseMenu, 10));
+    }
+
+    [Fact]
+    public void One_medal_continues_once_and_a_later_loss_offers_again_then_ends_on_the_end_screen()
+    {
+        Upgrade.AddMedals(1 - Upgrade.GetMedals());
+        Fertilizer.MakeDamage(0);
+        int seeds = Fertilizer.GetCount();
+        var offer = Lose();
+        offer.Continue();
+        offer.Continue();
+        offer.Lose();
+        Assert.Equal(0, Upgrade.GetMedals());
+        Assert.Same(_rig.hud, BaseMenu.activeMenu);
+        Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
+        Assert.True(Fertilizer.GetCount() > seeds);
+
+        _rig.host.RunSeconds(1);
+        Lose();
+        offer.Lose();
+        offer.Lose();
+        Assert.Equal(GAME_PHASE.END_LEVEL, GameLogic.phase);
+        Assert.True(_rig.host.RunUntil(() => BaseMenu.activeMenu is WinLoseMenu, 10));
+        Assert.False(HudRig.Shown(offer.sceneObject));
+    }
+
+    [Theory]
+    [InlineData(0)]   // Cancel
+    [InlineData(-1)]  // the alert cannot be shown
+    [InlineData(1)]   // Buy, and the store fails
+    public void Without_medals_the_alert_pauses_the_battle_and_every_way_but_a_purchase_ends_it_as_a_loss(int answer)
+    {
+        Upgrade.SpendMedals(Upgrade.GetMedals());
+        Action<int>? pending = null;
+        BattleDialogs.alert = (title, text, buttons, callback) =>
+        {
+            Assert.Equal(new[] { "Cancel", "Buy" }, buttons);
+            Assert.Equal("Insufficient medals!", title);
+            if (answer < 0) return false;
+            pending = callback;
+            return true;
+        };
+        var offer = Lose();
+        offer.Continue();
+        if (answer >= 0)
+        {
+            Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
+            Assert.False(HudRig.Shown(offer.sceneObject));
+            pending!(answer);
+        }
+        if (answer == 1)
+        {
+            var dialog = offer.waitMenu!;
+            Assert.Equal("Purchase failed", dialog.description!.text);
+            dialog.Confirm();
+        }
+        Assert.Equal(GAME_PHASE.END_LEVEL, GameLogic.phase);
+        Assert.False(GameLogic._this!._win);
+        Assert.Equal(0, Upgrade.GetMedals());
+    }
+
+    [Fact]
+    public void A_medal_pack_bought_in_the_store_pays_the_continue()
+    {
+        Upgrade.SpendMedals(Upgrade.GetMedals());
+        BattleDialogs.alert = (_, _, _, callback) => { callback(1); return true; };
+        BattleDialogs.buyItem = (item, answer) => answer(true, (int)item);
+        var offer = Lose();
+        offer.Continue();
+        Assert.Equal(CONST.MEDAL_PRICE[0] - 1, Upgrade.GetMedals());
+        Assert.Same(_rig.hud, BaseMenu.activeMenu);
+        Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
+    }
+
+    [Fact]
+    public void The_default_alert_is_the_in_window_alert_and_refuses_a_second_one_while_open()
+    {
+        int answered = -5;
+        Assert.True(BattleDialogs.alert("A", "a", new[] { "Cancel", "Buy" }, i => answered = i));
+        Assert.False(BattleDialogs.alert("B", "b", new[] { "Cancel", "Buy" }, _ => { }));
+        var alert = World.Find<AlertDialog>(true)!;
+        alert.Choose(1);
+        Assert.Equal(1, answered);
+        _rig.host.Step();
+        Assert.True(BattleDialogs.alert("C", "c", new[] { "Cancel", "Buy" }, i => answered = i));
+        World.Find<AlertDialog>(true)!.Cancel();
+        Assert.Equal(0, answered);
+    }
+}
