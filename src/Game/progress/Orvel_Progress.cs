@@ -26,6 +26,7 @@ public static class Orvel_Progress
         int GetStarCount();
         void SaveComplexityStatistic(bool win, int bags);
         bool UnlockAchievement(ACHIEVEMENT achievement, float progress);
+        bool WasPlayed(int locationNumber, int levelNumber) => false;
     }
 
     public static IService service { get; set; } = new Neutral();
@@ -54,6 +55,8 @@ public static class Orvel_Progress
     public static int GetLevelPoints() => service.GetLevelPoints();
     public static int GetLevelPoints(int locationNumber, int levelNumber) => service.GetLevelPoints(locationNumber, levelNumber);
     public static bool AddPoints(int value) => service.AddPoints(value);
+    /// <summary>Whether the level was ever started.</summary>
+    public static bool WasPlayed(int locationNumber, int levelNumber) => service.WasPlayed(locationNumber, levelNumber);
     public static int GetLevelStars(int locationNumber, int levelNumber) => service.GetLevelStars(locationNumber, levelNumber);
     public static int GetLocationStars(int locationNumber) => service.GetLocationStars(locationNumber);
     public static int GetStarCount() => service.GetStarCount();
@@ -79,5 +82,6 @@ public static class Orvel_Progress
         public virtual int GetStarCount() => 0;
         public virtual void SaveComplexityStatistic(bool win, int bags) { }
         public virtual bool UnlockAchievement(ACHIEVEMENT achievement, float progress) => false;
+        public virtual bool WasPlayed(int locationNumber, int levelNumber) => false;
     }
 }
