@@ -18,5 +18,21 @@ public static class ContentSetup
         SceneManager.Register(14, BattleScene.Name, BattleScene.Build);
         SceneManager.Register(RenderTestIndex, RenderTestScene.Name, RenderTestScene.Build);
         SceneManager.Register(RenderTestIndex + 1, UiTestScene.Name, UiTestScene.Build);
+        RegisterResources();
+    }
+
+    /// <summary>Textures the game loads by path: the map's strips and the novelty icons.</summary>
+    static void RegisterResources()
+    {
+        for (int i = 0; i < MapArt.StripCount; i++)
+        {
+            int strip = i;
+            Resources.Register(LocationMapNew.StripPath(i), () => MapArt.Strip(strip));
+        }
+        for (int i = 0; i < Briefing.TEXTURE_NAMES.Length; i++)
+        {
+            int desk = i;
+            Resources.Register(Briefing.ICON_PATH + Briefing.TEXTURE_NAMES[i], () => NoveltyIconArt.Icon(desk));
+        }
     }
 }

@@ -41,6 +41,8 @@ public static class DesktopHost
         DesktopPlatform.Install();
         // Every way in (logo scene, a battle, a named scene) starts from the saved store.
         PlayerPrefsHelper.LoadLocal();
+        Orvel_Progress.service = new LevelResultsStore();
+        if (options.won is int won) LevelResultsStore.StoreWins(won);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(320, 180);
         // The frame rate is the program's option; what menus ask for never changes it.
@@ -146,6 +148,11 @@ public static class DesktopHost
             GameLogic.levelLocationNumber = battle;
             PlantControl.developmentPlants = options.plants;
             SceneManager.LoadNow(BackScenes.NameOf(battle < 0 ? 3 : battle / CONST.LEVEL_COUNT));
+        }
+        else if (options.menu != null || options.won != null)
+        {
+            MenuController.startMenuIndex = options.menu ?? InterimRoad.MAP_MENU_INDEX;
+            SceneManager.LoadNow(InterfaceScene.Name);
         }
         else if (name != null)
         {

@@ -66,7 +66,6 @@ public class GameMenu : BaseMenu
 
     public virtual void GameOver(bool win)
     {
-        if (win) InterimRoad.Won(GameLogic.levelLocationNumber);
         if (winLoseMenu.Alive()) winLoseMenu!.Show(win, gameOverPoints, gameOverCoins);
     }
 }

@@ -3,34 +3,14 @@ using Quillmoor.Engine;
 namespace Quillmoor;
 
 /// <summary>
-/// The interim road between the map, the battle and back, until the briefing, end and pause screens are
-/// built: which battle of a location comes next in this run, and the scene loads of the road.
+/// The interim end and pause screens' road out of a battle, until those screens are built: whether a next
+/// battle exists, and the scene loads to it and back to the level map.
 /// </summary>
 public static class InterimRoad
 {
     public const string BACK_SCENE_PREFIX = "02_back_";
     /// <summary>Screen index of the level map in the menu scene.</summary>
     public const int MAP_MENU_INDEX = 2;
-
-    // Levels won in this run, per location; the progress store does not keep best points yet.
-    static readonly int[] _won = new int[4];
-
-    static InterimRoad() => ProcessReset.Register(() => Array.Clear(_won));
-
-    /// <summary>The first level of <paramref name="location"/> not won in this run, below <paramref name="levelCount"/>.</summary>
-    public static int NextLevel(int location, int levelCount)
-    {
-        if (location < 0 || location >= _won.Length || levelCount <= 0) return 0;
-        return Math.Min(_won[location], levelCount - 1);
-    }
-
-    /// <summary>Counts a won battle; the intro and numbers outside the locations count nothing.</summary>
-    public static void Won(int levelLocationNumber)
-    {
-        if (levelLocationNumber < 0) return;
-        int location = levelLocationNumber / CONST.LEVEL_COUNT, level = levelLocationNumber % CONST.LEVEL_COUNT;
-        if (location < _won.Length && _won[location] <= level) _won[location] = level + 1;
-    }
 
     /// <summary>Whether the loaded battle scene has a level text for battle <paramref name="levelLocationNumber"/>.</summary>
     public static bool HasLevelText(int levelLocationNumber)

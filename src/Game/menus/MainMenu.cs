@@ -49,7 +49,7 @@ public class MainMenu : BaseMenu
 
     protected override void OnFirstFrame()
     {
-        toggleSoundButton?.SetIsOnWithoutNotify(SoundMusic.isOnSound);
+        if (toggleSoundButton != null) toggleSoundButton.isOn = SoundMusic.isOnSound;
         OnChangeCoins(Upgrade.GetCoins());
         _coins = OnChangeCoins;
         Upgrade.onChangeCoins += _coins;
