@@ -16,7 +16,7 @@ public static class MapArt
 
     static readonly SKColor[] Ground = { new(0x7C, 0xC6, 0x4A), new(0xA8, 0xB4, 0xBC), new(0x6B, 0x5A, 0x7A) };
     static readonly SKColor[] GroundDark = { new(0x5C, 0xA8, 0x38), new(0x8C, 0x98, 0xA4), new(0x52, 0x44, 0x62) };
-    static readonly SKColor[] RoadFill = { new(0xF2, 0xD9, 0x9C), new(0xE8, 0xE0, 0xCC), new(0xC9, 0xA8, 0x7C) };
+    static readonly SKColor RoadFill = new(0xF2, 0xD9, 0x9C);
 
     public static Texture Strip(int i)
     {
@@ -73,7 +73,7 @@ public static class MapArt
             river.Close();
             ShapeKit.Paint(c, river, Palette.Sky, 6, highlight: false);
         }
-        PaintRoad(c, strip, location);
+        PaintRoad(c, strip);
     }
 
     static bool NearRiver(Vector2 h) => MathF.Abs(h.X - 8f) < 0.16f || MathF.Abs(h.X - 16f) < 0.16f;
@@ -93,7 +93,7 @@ public static class MapArt
         return false;
     }
 
-    static void PaintRoad(SKCanvas c, int strip, int location)
+    static void PaintRoad(SKCanvas c, int strip)
     {
         using var road = new SKPath();
         bool first = true;
@@ -105,11 +105,11 @@ public static class MapArt
         }
         using (var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 58, Color = Palette.Outline, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round })
             c.DrawPath(road, edge);
-        using (var fill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 46, Color = RoadFill[location], StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round })
+        using (var fill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 46, Color = RoadFill, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round })
             c.DrawPath(road, fill);
         using var dash = new SKPaint
         {
-            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = Palette.Shade(RoadFill[location], -0.22f),
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = Palette.Shade(RoadFill, -0.22f),
             PathEffect = SKPathEffect.CreateDash(new[] { 18f, 22f }, 0), StrokeCap = SKStrokeCap.Round,
         };
         c.DrawPath(road, dash);
@@ -280,7 +280,7 @@ public static class MapArt
             {
                 using var p = new SKPaint();
                 p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(40, 0),
-                    new[] { new SKColor(0x10, 0x08, 0x20, 0), new SKColor(0x10, 0x08, 0x20, 0xB8) }, null, SKShaderTileMode.Clamp);
+                    new[] { new SKColor(0x10, 0x08, 0x20, 0), new SKColor(0x10, 0x08, 0x20, 0xC8) }, null, SKShaderTileMode.Clamp);
                 c.DrawRect(1, 0, 255, 8, p);
             });
             t.repeat = false;

@@ -246,8 +246,8 @@ public static class MapScreen
         {
             var l = map.locationLocks[k]!;
             var holder = UIBuild.Element("Lock" + k, content);
-            float x = Math.Min(k * MapLayout.LocationWidth + 1.1f, MapLayout.LocationWidth * 3 - 0.5f) / (MapLayout.LocationWidth * 3);
-            holder.anchorMin = holder.anchorMax = new Vector2(x, 0.5f);
+            float x = Math.Min(k * MapLayout.LocationWidth + 0.5f, MapLayout.LocationWidth * 3 - 0.5f) / (MapLayout.LocationWidth * 3);
+            holder.anchorMin = holder.anchorMax = new Vector2(x, 0.36f);
             holder.sizeDelta = new Vector2(420, 600);
             holder.anchoredPosition = Vector2.Zero;
 

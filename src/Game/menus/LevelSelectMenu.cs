@@ -91,12 +91,22 @@ public partial class LevelSelectMenu : CurrencyMenu
         return texts != null && level < texts.Length && !string.IsNullOrEmpty(texts[level]);
     }
 
-    /// <summary>Whether button <paramref name="i"/> may open: battles 90 and up and battles without a level text stay locked.</summary>
+    /// <summary>Whether battle <paramref name="i"/> is open by progress: the first, a won one, or the one after a win. Battles 90 and up stay locked.</summary>
     public bool IsOpen(int i)
     {
-        if (i < 0 || i >= PLAYABLE || !HasLevelText(i)) return false;
+        if (i < 0 || i >= PLAYABLE) return false;
         if (i == 0 || Points(i) >= 1) return true;
         return Points(i - 1) >= 1;
+    }
+
+    /// <summary>Open and with a level text to fight: what the map draws open and lets the player start.</summary>
+    public bool IsPlayable(int i) => IsOpen(i) && HasLevelText(i);
+
+    /// <summary>Draws a button; one whose battle has no level text stays drawn locked.</summary>
+    void SetStars(LevelButtonNew? b, int count)
+    {
+        if (b == null) return;
+        b.SetStarCount(count >= 0 && !HasLevelText(b.index) ? -1 : count);
     }
 
     protected override void OnCreate()
@@ -176,7 +186,7 @@ public partial class LevelSelectMenu : CurrencyMenu
                 continue;
             }
             GameLogic.SetLevelLocationNumber(i % CONST.LEVEL_COUNT, i / CONST.LEVEL_COUNT);
-            b.SetStarCount(Points(i) < 1 ? 0 : Stars(i));
+            SetStars(b, Points(i) < 1 ? 0 : Stars(i));
         }
         int n = Math.Clamp(GameLogic.levelLocationNumber, 0, PLAYABLE - 1);
         if (!IsOpen(n)) n = 0;
@@ -211,7 +221,7 @@ public partial class LevelSelectMenu : CurrencyMenu
         {
             _time = 1;
             currButton?.SetStarCount(-1);
-            prevButton.SetStarCount(0);
+            SetStars(prevButton, 0);
             PlaceOn(myAvatar?.rectTransform, prevButton);
             b0 = n - 1;
         }
@@ -374,7 +384,7 @@ public partial class LevelSelectMenu : CurrencyMenu
         _time -= Clock.frameTime / MOVE_TIME;
         int n = GameLogic.locationNumber * CONST.LEVEL_COUNT + GameLogic.levelNumber;
 
-        if (_time <= 0.25f && currButton != null) currButton.SetStarCount(0);
+        if (_time <= 0.25f && currButton != null) SetStars(currButton, 0);
         if (_bossMove != null && _bossMove.sceneObject.IsAlive) MoveBoss(1 - _time, n);
         if (_openBaloon != null && _openBaloon.IsAlive)
         {
@@ -396,7 +406,7 @@ public partial class LevelSelectMenu : CurrencyMenu
         if (currButton == null || prevButton == null) return;
 
         int m = n % CONST.LEVEL_COUNT == 0 && _bossMove == null ? Stars(n - 1) : Math.Min(Stars(n - 1), (int)((1 - _time) * 5));
-        prevButton.SetStarCount(m);
+        SetStars(prevButton, m);
         MoveAvatar();
     }
 
@@ -406,7 +416,7 @@ public partial class LevelSelectMenu : CurrencyMenu
         needMove = false;
         if (currButton != null)
         {
-            if (prevButton != null) prevButton.SetStarCount(Stars(GameLogic.levelLocationNumber - 1));
+            if (prevButton != null) SetStars(prevButton, Stars(GameLogic.levelLocationNumber - 1));
             PlaceOn(myAvatar?.rectTransform, currButton);
             Discount.StartNext();
             Discount.RemoveUnavailable();
@@ -501,7 +511,7 @@ public partial class LevelSelectMenu : CurrencyMenu
     public void PlayLevel(int number)
     {
         Log.Info("PlayLevel " + number.ToString(CultureInfo.InvariantCulture));
-        if (!IsOpen(number))
+        if (!IsPlayable(number))
         {
             Log.Warning("Battle " + number.ToString(CultureInfo.InvariantCulture) + " is locked");
             return;
