@@ -31,7 +31,7 @@ sealed class MenuSceneRig : IDisposable
     public BriefingMenu briefing => Menu<BriefingMenu>();
     public MainMenu main => Menu<MainMenu>();
 
-    public WaitMenu Popup(string name) => World.FindAll<WaitMenu>().Find(w => w.name == name)!;
+    public WaitMenu Popup(string name) => (WaitMenu)MenuController.list.First(m => m.name == name);
 
     /// <summary>Stores level points: battle number → points.</summary>
     public static void Points(int battle, int points) =>
