@@ -27,11 +27,16 @@ public static class MainScreen
 
         var title = UIBuild.Element("Title", c).sceneObject.AddComponent<ImageNoRaycast>();
         title.sprite = Art.Sprite(MenuArt.Title);
-        title.rectTransform.Place(Top, Top, new Vector2(0, -70), new Vector2(1500, 325));
+        title.rectTransform.Place(Top, Top, new Vector2(0, -150), new Vector2(1400, 303));
         title.sceneObject.AddComponent<Bob>().height = 10;
 
+        // The squad on the meadow, on either side of Play.
+        Squad(c, SunflowerGunArt.Head, new Vector2(-460, 330), 0f);
+        Squad(c, PeaGunArt.Head, new Vector2(440, 340), 1.1f);
+        Squad(c, TomatoGunArt.Head, new Vector2(610, 300), 2.3f);
+
         var play = PillButton("Play", c, Palette.Leaf, LocalizedTexts.GetValue(TEXT_ID.PLAY_BUTTON), new Vector2(620, 210), 110, main.Play);
-        play.rectTransform.Place(Center, Center, new Vector2(0, -40), play.rectTransform.sizeDelta);
+        play.rectTransform.Place(Center, Center, new Vector2(0, -70), play.rectTransform.sizeDelta);
 
         var exit = RoundButton("Exit", c, Palette.Tomato, ScreenArt.Exit, 150, main.ExitPrompt);
         exit.rectTransform.Place(TopLeft, TopLeft, new Vector2(36, -30), exit.rectTransform.sizeDelta);
@@ -63,10 +68,26 @@ public static class MainScreen
             main.socialIcons[i] = icon.sceneObject;
         }
 
-        var email = DisplayFont.Style(UIBuild.Label("Email", c, "NoUser", 40, Color.White), Color.White, 0.14f);
-        email.rectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(40, 210), new Vector2(520, 60));
-        email.alignment = TextAlign.Left;
+        var account = UIBuild.Element("Account", c).sceneObject.AddComponent<ImageNoRaycast>();
+        account.sprite = ScreenArt.CounterBar;
+        account.kind = ImageKind.Sliced;
+        account.rectTransform.Place(TopLeft, TopLeft, new Vector2(210, -56), new Vector2(460, 90));
+        var email = Title(account.transform, "NoUser", 44, Color.White);
+        email.rectTransform.Place(Center, Center, new Vector2(0, 4), new Vector2(520, 80));
         main.txtEmail = email;
+    }
+
+    static void Squad(Transform parent, Texture texture, Vector2 at, float phase)
+    {
+        var holder = UIBuild.Element(texture.name, parent);
+        holder.Place(Bottom, Bottom, at, new Vector2(300, 260));
+        var bob = UIBuild.Element("Bob", holder.transform);
+        bob.Stretch();
+        var b = bob.sceneObject.AddComponent<Bob>();
+        b.height = 22;
+        b.speed = 2.2f;
+        b.phase = phase;
+        Picture("Figure", bob.transform, texture, Center, Vector2.Zero, new Vector2(300, 260));
     }
 
     /// <summary>A red bubble with a number on a button's upper right; hidden while there is nothing to show.</summary>
