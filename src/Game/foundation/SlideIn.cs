@@ -3,15 +3,24 @@ using Quillmoor.Engine;
 
 namespace Quillmoor;
 
-/// <summary>Slides its object in from an offset each time it is shown, easing out over a short time.</summary>
+/// <summary>Slides its object in from an offset to where it was placed each time it is shown, easing out over a short time.</summary>
 public sealed class SlideIn : Behaviour
 {
     public Vector2 from = new(0, -120);
     public float duration = 0.22f;
     float _t = 1f;
+    bool _placed;
+    Vector2 _base;
+    RectTransform? _rect;
 
     protected override void OnEnable()
     {
+        if (!_placed)
+        {
+            _placed = true;
+            _rect = sceneObject.GetComponent<RectTransform>();
+            _base = _rect != null ? _rect.anchoredPosition : new Vector2(transform.localPosition.X, transform.localPosition.Y);
+        }
         _t = 0;
         Place();
     }
@@ -25,10 +34,8 @@ public sealed class SlideIn : Behaviour
 
     void Place()
     {
-        float k = 1 - Easing.EaseOutCubic(_t);
-        var rt = sceneObject.GetComponent<RectTransform>();
-        var at = from * k;
-        if (rt != null) rt.anchoredPosition = at;
+        var at = _base + from * (1 - Easing.EaseOutCubic(_t));
+        if (_rect != null) _rect.anchoredPosition = at;
         else transform.localPosition = new Vector3(at.X, at.Y, transform.localPosition.Z);
     }
 }
