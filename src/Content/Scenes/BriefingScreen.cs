@@ -40,7 +40,7 @@ public static class BriefingScreen
         b.missionCaption.wrap = true;
 
         b.missionDescription = Body(p, "MissionText", "", 54);
-        b.missionDescription.rectTransform.Place(Center, Center, new Vector2(0, -90), new Vector2(1140, 360));
+        b.missionDescription.rectTransform.Place(Center, Center, new Vector2(0, -40), new Vector2(1140, 330));
 
         var play = PillButton("Play", p, Palette.Leaf, LocalizedTexts.GetValue(TEXT_ID.PLAY_BUTTON) + "       ", new Vector2(520, 170), 86, b.Play);
         play.rectTransform.Place(Bottom, Center, new Vector2(120, 110), play.rectTransform.sizeDelta);
@@ -68,7 +68,7 @@ public static class BriefingScreen
         for (int i = 0; i < (int)LECTURER.TOTAL; i++)
         {
             var holder = UIBuild.Element(((LECTURER)i).ToString(), c);
-            holder.Place(new Vector2(0, 0.5f), Center, new Vector2(250, -120), new Vector2(360, 360));
+            holder.Place(new Vector2(0, 0.5f), Center, new Vector2(280, -200), new Vector2(380, 380));
             var bob = UIBuild.Element("Bob", holder.transform);
             bob.Stretch();
             var anim = bob.sceneObject.AddComponent<Bob>();
