@@ -279,7 +279,7 @@ public static class MapArt
             var t = Art.Paint("map_veil", 256, 8, c =>
             {
                 using var p = new SKPaint();
-                p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(40, 0),
+                p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(14, 0),
                     new[] { new SKColor(0x10, 0x08, 0x20, 0), new SKColor(0x10, 0x08, 0x20, 0xC8) }, null, SKShaderTileMode.Clamp);
                 c.DrawRect(1, 0, 255, 8, p);
             });

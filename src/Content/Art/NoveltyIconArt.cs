@@ -103,6 +103,9 @@ public static class NoveltyIconArt
 
     static void Draw(SKCanvas c, Texture t, SKRect? into = null) => Region(c, t, new Rect(0, 0, t.width, t.height), into ?? Box);
 
+    /// <summary>Draws a whole texture into a rectangle, keeping its aspect; for other paintings that reuse these.</summary>
+    public static void DrawInto(SKCanvas c, Texture t, SKRect into) => Draw(c, t, into);
+
     static void Cell(SKCanvas c, int cell) =>
         Region(c, DropArt.BonusSheet(), new Rect(cell % 4 * 128, cell / 4 * 128, 128, 128), new SKRect(22, 22, 138, 138));
 

@@ -7,7 +7,7 @@ namespace Quillmoor.Content;
 /// <summary>
 /// Scene 1, "interface": the menu controller and its screens, in start-menu order: 0 the main menu, 1 the
 /// credits, 2 the level map, then the briefing, the loading screen, the exit prompt, the account window,
-/// shop and achievements stand-ins and the popups. Canvas units: the screen is 1280 high.
+/// shop and achievements stand-ins, the popups and the purchase-success message. Canvas units: the screen is 1280 high.
 /// </summary>
 public static class InterfaceScene
 {
@@ -28,6 +28,7 @@ public static class InterfaceScene
         public ShopMenu shop = null!;
         public BaseMenu achievements = null!;
         public WaitMenu promoWait = null!, mapWait = null!, lives = null!, unlock = null!, shopWait = null!;
+        public SuccessMenu success = null!;
         public AllLevels levels = null!;
     }
 
@@ -75,6 +76,8 @@ public static class InterfaceScene
         s.lives = MenuPopups.Lives(menus);
         s.unlock = MenuPopups.Unlock(menus);
         s.shopWait = MenuPopups.Wait(menus, "ShopWait");
+        // The purchase-success message, for the shop and the offers.
+        s.success = MenuPopups.Success(menus);
 
         s.info.backMenu = s.main;
         s.map.backMenu = s.main;

@@ -229,7 +229,7 @@ public static class MapScreen
             var dark = UIBuild.Element("Veil" + k, content).sceneObject.AddComponent<RawImageNoRaycast>();
             dark.texture = veil;
             float x0 = k * MapLayout.LocationWidth / (MapLayout.LocationWidth * 3), x1 = Math.Min((k + 1) * MapLayout.LocationWidth / (MapLayout.LocationWidth * 3), 1f);
-            dark.rectTransform.anchorMin = new Vector2(x0 - 0.004f, 0);
+            dark.rectTransform.anchorMin = new Vector2(x0, 0);
             dark.rectTransform.anchorMax = new Vector2(Math.Max(x1, x0 + 0.01f), 1);
             dark.rectTransform.offsetMin = Vector2.Zero;
             dark.rectTransform.offsetMax = Vector2.Zero;
@@ -246,8 +246,8 @@ public static class MapScreen
         {
             var l = map.locationLocks[k]!;
             var holder = UIBuild.Element("Lock" + k, content);
-            float x = Math.Min(k * MapLayout.LocationWidth + 0.5f, MapLayout.LocationWidth * 3 - 0.5f) / (MapLayout.LocationWidth * 3);
-            holder.anchorMin = holder.anchorMax = new Vector2(x, 0.36f);
+            float x = Math.Min(k * MapLayout.LocationWidth + 0.24f, MapLayout.LocationWidth * 3 - 0.5f) / (MapLayout.LocationWidth * 3);
+            holder.anchorMin = holder.anchorMax = new Vector2(x, 0.5f);
             holder.sizeDelta = new Vector2(420, 600);
             holder.anchoredPosition = Vector2.Zero;
 

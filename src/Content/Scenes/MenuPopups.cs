@@ -52,6 +52,41 @@ public static class MenuPopups
         w.noButton[1] = seal.sceneObject;
     }
 
+    /// <summary>The success message: the generic popup with the reward's picture, one image or three plant layers.</summary>
+    public static SuccessMenu Success(Transform menus)
+    {
+        var w = Popup<SuccessMenu>(menus, "SuccessMenu", WaitSize, out var panel);
+        w.caption = Ribbon(panel, "");
+        w.description = Body(panel, "Description", "", 50);
+        w.description.rectTransform.Place(Center, Center, new Vector2(140, 20), new Vector2(700, 300));
+        var picture = UIBuild.Element("Picture", panel);
+        picture.Place(Center, Center, new Vector2(-330, 30), new Vector2(300, 300));
+        w.coinsIcon = Layer(picture.transform, "Reward");
+        w.plantIcons = new Image?[] { Layer(picture.transform, "RankBack"), Layer(picture.transform, "Plant"), Layer(picture.transform, "RankFront") };
+        Buttons(w, panel, "OK", "No");
+        w.okButton!.rectTransform.anchoredPosition = new Vector2(0, 110);
+        w.noButton[0]!.SetActive(false);
+        w.noButton[0] = null;
+        w.noButton[1] = null;
+
+        static Sprite?[] Table(int n, Func<int, Texture> paint) => Enumerable.Range(0, n).Select(i => (Sprite?)Art.Sprite(paint(i))).ToArray();
+        w.powerupsSprites = Table(7, RewardArt.PowerUp);
+        w.coinsSprites = Table(6, RewardArt.Coins);
+        w.medalsSprites = Table(3, RewardArt.Medals);
+        w.backPlantIconSprites = Table(3, RewardArt.RankBack);
+        w.frontPlantIconSprites = Table(3, RewardArt.RankFront);
+        w.plantIconSprites = Table(9, RewardArt.Plant);
+        return w;
+    }
+
+    static Image Layer(Transform parent, string name)
+    {
+        var img = UIBuild.Element(name, parent).sceneObject.AddComponent<ImageNoRaycast>();
+        img.preserveAspect = true;
+        img.rectTransform.Stretch();
+        return img;
+    }
+
     /// <summary>The lives popup: the hearts, the time to the next life, and full lives for 2 medals.</summary>
     public static WaitMenu Lives(Transform menus)
     {

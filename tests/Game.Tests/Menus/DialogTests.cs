@@ -79,6 +79,22 @@ public class DialogTests : IDisposable
         Assert.Equal((false, -1), answer);
     }
 
+    [Fact]
+    public void The_scenes_success_message_has_a_picture_for_every_reward_it_names()
+    {
+        var s = (SuccessMenu)MenuController.list.First(m => m is SuccessMenu);
+        Assert.Equal((7, 6, 3, 3, 3, 9), (s.powerupsSprites.Length, s.coinsSprites.Length, s.medalsSprites.Length,
+            s.backPlantIconSprites.Length, s.frontPlantIconSprites.Length, s.plantIconSprites.Length));
+        var all = s.powerupsSprites.Concat(s.coinsSprites).Concat(s.medalsSprites).Concat(s.backPlantIconSprites)
+            .Concat(s.frontPlantIconSprites).Concat(s.plantIconSprites).ToList();
+        Assert.All(all, sp => Assert.Contains(sp!.texture.pixels, p => (p >> 24) != 0));
+        Assert.Equal(all.Count, all.Select(sp => sp!.texture).Distinct().Count());
+        s.Show("Thank you!", "", _rig.map, SuccessMenu.SUCCESS_TYPE.PLANTS, 2, null);
+        Assert.True(s.isShown);
+        s.ClickBackButton();
+        Assert.False(s.isShown);
+    }
+
     [Theory]
     [InlineData(SuccessMenu.SUCCESS_TYPE.PLANTS, 8, "single")]
     [InlineData(SuccessMenu.SUCCESS_TYPE.PLANTS, 3, "layers")]
