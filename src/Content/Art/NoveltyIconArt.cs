@@ -76,7 +76,7 @@ public static class NoveltyIconArt
             case DESK_OBJECT.MECHANICS_GOURMET: Fork(c); break;
             case DESK_OBJECT.MECHANICS_JIHAD: Burst(c); Head(c, false, new SKRect(46, 46, 114, 114)); break;
             case DESK_OBJECT.MECHANICS_KID_HUNGRY: Frog(c); Fork(c, small: true); break;
-            case DESK_OBJECT.MECHANICS_RELEASE_CORN: Draw(c, CornCobArt.Cob); Cage(c); break;
+            case DESK_OBJECT.MECHANICS_RELEASE_CORN: Corn(c); Cage(c); break;
             case DESK_OBJECT.MECHANICS_RELEASE_CUCUMBER: Draw(c, CucumberArt.Cucumber); Cage(c); break;
             case DESK_OBJECT.MECHANICS_RELEASE_EGGPLAN: Draw(c, EggplantArt.Head); Cage(c); break;
             case DESK_OBJECT.MECHANICS_RELEASE_PEPPER: Draw(c, PepperGunArt.Head); Cage(c); break;
@@ -85,7 +85,7 @@ public static class NoveltyIconArt
             case DESK_OBJECT.MECHANICS_RELEASE_FROG: Frog(c); Cage(c); break;
             case DESK_OBJECT.MECHANICS_RELEASE_PEAS: Draw(c, PeaGunArt.Head); Cage(c); break;
             case DESK_OBJECT.MECHANICS_SUPERWEAPON: Carrot(c); Bolt(c); break;
-            case DESK_OBJECT.PLANT_CORN: Draw(c, CornCobArt.Cob); break;
+            case DESK_OBJECT.PLANT_CORN: Corn(c); break;
             case DESK_OBJECT.PLANT_CUCUMBER: Draw(c, CucumberArt.Cucumber); break;
             case DESK_OBJECT.PLANT_PEAS: Draw(c, PeaGunArt.Head); break;
             case DESK_OBJECT.PLANT_PEPPER: Draw(c, PepperGunArt.Head); break;
@@ -105,6 +105,18 @@ public static class NoveltyIconArt
 
     /// <summary>Draws a whole texture into a rectangle, keeping its aspect; for other paintings that reuse these.</summary>
     public static void DrawInto(SKCanvas c, Texture t, SKRect into) => Draw(c, t, into);
+
+    /// <summary>The pumpkin's healthy body alone, for other paintings.</summary>
+    public static void PumpkinInto(SKCanvas c, SKRect into) => Region(c, PumpkinArt.Atlas, new Rect(0, 0, 192, 176), into);
+
+    static void Corn(SKCanvas c, SKRect? into = null)
+    {
+        var r = CornCobArt.Normal;
+        Region(c, CornCobArt.Cob, new Rect(r.Left, r.Top, r.Width, r.Height), into ?? new SKRect(18, 40, 142, 120));
+    }
+
+    /// <summary>The corn cob alone, for other paintings.</summary>
+    public static void CornInto(SKCanvas c, SKRect into) => Corn(c, into);
 
     static void Cell(SKCanvas c, int cell) =>
         Region(c, DropArt.BonusSheet(), new Rect(cell % 4 * 128, cell / 4 * 128, 128, 128), new SKRect(22, 22, 138, 138));

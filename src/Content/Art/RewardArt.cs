@@ -80,15 +80,25 @@ public static class RewardArt
     /// <summary>Plants in shop order (sunflower, tomato, pumpkin, peas, cucumber, corn, pepper); 7 all plants, 8 the artifact.</summary>
     public static Texture Plant(int slot) => Paint("plant_" + slot, c =>
     {
-        var heads = new[] { SunflowerGunArt.Head, TomatoGunArt.Head, PumpkinArt.Icon, PeaGunArt.Head, CucumberArt.Cucumber, CornCobArt.Cob, PepperGunArt.Head };
+        var heads = new[] { SunflowerGunArt.Head, TomatoGunArt.Head, null, PeaGunArt.Head, CucumberArt.Cucumber, null, PepperGunArt.Head };
+        if (slot == 2)
+        {
+            NoveltyIconArt.PumpkinInto(c, new SKRect(40, 36, 216, 200));
+            return;
+        }
+        if (slot == 5)
+        {
+            NoveltyIconArt.CornInto(c, new SKRect(30, 60, 226, 180));
+            return;
+        }
         if (slot < 7)
         {
-            Place(c, heads[slot], 128, 120, 170);
+            Place(c, heads[slot]!, 128, 120, 170);
             return;
         }
         if (slot == 7)
         {
-            for (int i = 0; i < 4; i++) Place(c, heads[i * 2 % 7], 70 + i * 40, 100 + (i % 2) * 50, 120);
+            for (int i = 0; i < 4; i++) Place(c, heads[new[] { 0, 1, 3, 6 }[i]]!, 70 + i * 40, 100 + (i % 2) * 50, 120);
             Place(c, ScreenArt.Plus, 200, 200, 80);
             return;
         }
