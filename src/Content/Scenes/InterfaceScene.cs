@@ -40,9 +40,12 @@ public static class InterfaceScene
         cam.backgroundColor = Palette.ToEngine(Palette.Sky);
         cam.orthographicSize = CameraSize;
 
+        // The meadow behind the menus: one quad of the whole picture, as tall as the screen.
         var backdrop = new SceneObject("Backdrop");
         var tex = MenuArt.Backdrop;
-        backdrop.AddComponent<SpriteRenderer>().sprite = Art.Sprite(tex, tex.height / (2 * CameraSize));
+        backdrop.transform.localScale = new Vector3(2 * CameraSize * tex.width / tex.height, 2 * CameraSize, 1);
+        backdrop.AddComponent<SimpleSprite>();
+        backdrop.AddComponent<MeshRenderer>().sharedMaterial = new Material("menu_backdrop", tex);
 
         var alerts = new SceneObject("KtAlerts");
         alerts.AddComponent<KtAlerts>();

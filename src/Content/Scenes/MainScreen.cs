@@ -75,6 +75,9 @@ public static class MainScreen
         var email = Title(account.transform, "NoUser", 44, Color.White);
         email.rectTransform.Place(Center, Center, new Vector2(0, 4), new Vector2(520, 80));
         main.txtEmail = email;
+        var underline = email.sceneObject.AddComponent<UnderLineText>();
+        underline.linkText = email;
+        underline.autoLink = true;
     }
 
     static void Squad(Transform parent, Texture texture, Vector2 at, float phase)

@@ -153,6 +153,8 @@ public static class MenuPopups
         window.sceneObject.AddComponent<ClipMask>();
         var mover = UIBuild.Element("Credits", window.transform);
         mover.Place(Bottom, Top, Vector2.Zero, new Vector2(1300, 1200));
+        // The credits are as wide and tall as their window.
+        mover.sceneObject.AddComponent<ContentSizeFitterWithTarget>().targetRectTransform = window;
         var credits = mover.sceneObject.AddComponent<CreditsMove>();
         credits.unit = 170f;
         var text = Body(mover.transform, "Text", LocalizedTexts.GetValue(TEXT_ID.CREDITS_TEXT), 60);
@@ -162,8 +164,10 @@ public static class MenuPopups
 
     public static void Loading(BaseMenu loading)
     {
-        var dim = UIBuild.Blocker("Dim", loading.transform, new Color(0.05f, 0.04f, 0.08f, 0.8f));
-        _ = dim;
+        var dim = UIBuild.Blocker("Dim", loading.transform, Color.White);
+        var shade = dim.sceneObject.AddComponent<Gradient>();
+        shade.topColor = Color.FromBytes(20, 40, 70, 220);
+        shade.bottomColor = Color.FromBytes(10, 8, 20, 235);
         var t = Title(loading.transform, "Loading...", 110, Color.White);
         t.rectTransform.Place(Center, Center, new Vector2(0, -140), new Vector2(900, 160));
         var coin = Picture("Coin", loading.transform, ScreenArt.Coin, Center, new Vector2(0, 80), new Vector2(200, 200));

@@ -33,9 +33,11 @@ public static class ScreenKit
 
     public static Image Panel(string name, Transform parent, Vector2 size)
     {
-        var img = UIBuild.Element(name, parent).sceneObject.AddComponent<Image>();
+        var img = UIBuild.Element(name, parent).sceneObject.AddComponent<ImagePPU>();
         img.sprite = ScreenArt.Panel;
         img.kind = ImageKind.Sliced;
+        // The frame at 1.25 times its painted width: a chunkier frame on the big panels.
+        img.pixelsPerUnitMul = 0.8f;
         img.rectTransform.sizeDelta = size;
         return img;
     }
