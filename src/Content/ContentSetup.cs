@@ -21,5 +21,21 @@ public static class ContentSetup
         CommonTips.build = ToastCanvas.Build;
         WebShopFormat.loadSprite = WebShopArt.Load;
         SpriteSheets.Register(HudArt.TutorialSheet, HudArt.TutorialSprites);
+        RegisterResources();
+    }
+
+    /// <summary>Textures the game loads by path: the map's strips and the novelty icons.</summary>
+    static void RegisterResources()
+    {
+        for (int i = 0; i < MapArt.StripCount; i++)
+        {
+            int strip = i;
+            Resources.Register(LocationMapNew.StripPath(i), () => MapArt.Strip(strip));
+        }
+        for (int i = 0; i < Briefing.TEXTURE_NAMES.Length; i++)
+        {
+            int desk = i;
+            Resources.Register(Briefing.ICON_PATH + Briefing.TEXTURE_NAMES[i], () => NoveltyIconArt.Icon(desk));
+        }
     }
 }

@@ -42,6 +42,7 @@ public static class DesktopHost
         AccountLink.Start();
         // Every way in (logo scene, a battle, a named scene) starts from the saved store.
         PlayerPrefsHelper.LoadLocal();
+        if (options.won is int won) LevelResultsStore.StoreWins(won);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(320, 180);
         // The frame rate is the program's option; what menus ask for never changes it. The program paces the frames
@@ -157,6 +158,11 @@ public static class DesktopHost
             GameLogic.levelLocationNumber = battle;
             PlantControl.developmentPlants = options.plants;
             SceneManager.LoadNow(BackScenes.NameOf(battle < 0 ? 3 : battle / CONST.LEVEL_COUNT));
+        }
+        else if (options.menu != null || options.won != null)
+        {
+            MenuController.startMenuIndex = options.menu ?? InterimRoad.MAP_MENU_INDEX;
+            SceneManager.LoadNow(InterfaceScene.Name);
         }
         else if (name != null)
         {

@@ -14,11 +14,15 @@ public sealed class Options
     public int? battle;
     /// <summary>With <see cref="battle"/>: the plants that replace the level's PLANTS line.</summary>
     public PLANT_TYPE[]? plants;
+    /// <summary>Menu of the menu scene to open directly (0 main menu, 2 level map), for development.</summary>
+    public int? menu;
+    /// <summary>Battles 0 to K−1 stored as won before the start, the last one as just won, for development.</summary>
+    public int? won;
     /// <summary>Frames per second to aim for; 0 runs as fast as the machine allows.</summary>
     public int targetFps = 60;
     public const int MaxFps = 1000;
 
-    public const string Usage = "usage: Quillmoor [--size WxH] [--scene NAME | --battle N [--plants A,B,C]] [--frames N [--screenshot FILE.png]] [--fps N]";
+    public const string Usage = "usage: Quillmoor [--size WxH] [--scene NAME | --battle N [--plants A,B,C] | --menu N] [--won K] [--frames N [--screenshot FILE.png]] [--fps N]";
 
     /// <summary>Parses the arguments; null with a reason when they are not understood.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string error)
@@ -54,6 +58,16 @@ public sealed class Options
                     { error = "--battle needs a battle number from 0 to 89, or -31 for the intro"; return null; }
                     o.battle = n;
                     break;
+                case "--menu":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var m) || m > 64)
+                    { error = "--menu needs a menu number, for example 0 (main menu) or 2 (level map)"; return null; }
+                    o.menu = m;
+                    break;
+                case "--won":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var k) || k < 1 || k > 90)
+                    { error = "--won needs a count of battles from 1 to 90"; return null; }
+                    o.won = k;
+                    break;
                 case "--plants":
                     o.plants = ParsePlants(Next());
                     if (o.plants == null) { error = "--plants needs up to three plant names, for example PEPPER,PUMPKIN,NONE"; return null; }
@@ -64,6 +78,7 @@ public sealed class Options
             }
         }
         if (o.scene != null && o.battle != null) { error = "--scene and --battle exclude each other"; return null; }
+        if (o.menu != null && (o.scene != null || o.battle != null)) { error = "--menu excludes --scene and --battle"; return null; }
         if (o.plants != null && o.battle == null) { error = "--plants needs --battle N"; return null; }
         if (o.screenshot != null && o.frames == 0) { error = "--screenshot needs --frames N"; return null; }
         return o;

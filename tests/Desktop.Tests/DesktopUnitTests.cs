@@ -68,11 +68,27 @@ public class DesktopUnitTests
     [InlineData("--fps", "fast")]
     [InlineData("--fps", "5000")]
     [InlineData("--fps", null)]
+    [InlineData("--menu", "-1")]
+    [InlineData("--menu", "map")]
+    [InlineData("--won", "0")]
+    [InlineData("--won", "91")]
     public void Bad_options_are_refused_with_a_reason(string option, string? value)
     {
         var args = value == null ? new[] { option } : new[] { option, value };
         Assert.Null(Options.Parse(args, out var error));
         Assert.NotEmpty(error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--menu", "2" }, 2, null)]
+    [InlineData(new[] { "--won", "5" }, null, 5)]
+    [InlineData(new[] { "--menu", "0", "--won", "30" }, 0, 30)]
+    public void The_menu_and_won_options_are_read(string[] args, int? menu, int? won)
+    {
+        var o = Options.Parse(args, out var error);
+        Assert.NotNull(o);
+        Assert.Equal((menu, won), (o!.menu, o.won));
+        if (menu != null) Assert.Null(Options.Parse(args.Concat(new[] { "--battle", "3" }).ToArray(), out _));
     }
 
     [Theory]

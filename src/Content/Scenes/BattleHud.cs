@@ -285,10 +285,10 @@ public static class BattleHud
         strip.preserveAspect = false;
         menu.camoline = strip.sceneObject;
         menu.description = Body("Description", panel, "", 52, UIBuild.Center, new Vector2(0, 20), new Vector2(size.X - 160, 300));
-        menu.okButton = WordButton("OK", panel, "OK", Green, Bottom, new Vector2(210, 110), new Vector2(360, 140), menu.Confirm).sceneObject;
+        menu.okButton = WordButton("OK", panel, "OK", Green, Bottom, new Vector2(210, 110), new Vector2(360, 140), menu.Confirm);
         var no = WordButton("No", panel, "No", Red, Bottom, new Vector2(-210, 110), new Vector2(360, 140), menu.ClickBackButton).sceneObject;
         var none = UIBuild.Element("NoQuestion", panel).sceneObject;
-        menu.noButton = new List<SceneObject?> { no, none };
+        menu.noButton = new SceneObject?[] { no, none };
     }
 
     static HintMenu Hints(Transform parent)
@@ -308,7 +308,7 @@ public static class BattleHud
             menu.hintList.Add(img.sceneObject);
         }
         var close = IconButton("Close", holder.transform, S(HudArt.Cross), TopRight, new Vector2(-70, -70), 140, menu.ClickBackButton);
-        menu.noButton = new List<SceneObject?> { close.sceneObject, UIBuild.Element("NoQuestion", holder.transform).sceneObject };
+        menu.noButton = new SceneObject?[] { close.sceneObject, UIBuild.Element("NoQuestion", holder.transform).sceneObject };
         var tap = Title("Tap", holder.transform, "Got it!", 60, White, Bottom, new Vector2(0, -40), new Vector2(600, 90));
         tap.raycastTarget = false;
         menu.sceneObject.SetActive(false);

@@ -1,160 +1,124 @@
 using System.Numerics;
 using Quillmoor.Engine;
+using static Quillmoor.Content.ScreenKit;
 
 namespace Quillmoor.Content;
 
 /// <summary>
-/// Scene 1, "interface": the menu controller and its screens, for now interim ones: 0 the main menu,
-/// 1 the about screen, 2 a level-map placeholder whose cards open a location's next battle, 3 the account
-/// window, 4 the interim web-shop page. Canvas units: the screen is 1280 high.
+/// Scene 1, "interface": the menu controller and its screens, in start-menu order: 0 the main menu, 1 the
+/// credits, 2 the level map, then the briefing, the loading screen, the exit prompt, the account window,
+/// shop and achievements stand-ins, the popups and the purchase-success message. Canvas units: the screen is 1280 high.
 /// </summary>
 public static class InterfaceScene
 {
     public const string Name = "interface";
     public const int Index = 1;
+    /// <summary>The menu camera shows 10.24 world units of height, the scale the map's strips are laid out in.</summary>
+    public const float CameraSize = 5.12f;
 
-    static readonly Color PanelColor = new(1f, 0.97f, 0.88f, 1f);
+    public sealed class Screens
+    {
+        public MainMenu main = null!;
+        public BaseMenu info = null!;
+        public LevelSelectMenu map = null!;
+        public BriefingMenu briefing = null!;
+        public BaseMenu loading = null!;
+        public ExitMenu exit = null!;
+        public BaseMenu account = null!;
+        public ShopMenu shop = null!;
+        public BaseMenu achievements = null!;
+        public WaitMenu promoWait = null!, mapWait = null!, lives = null!, unlock = null!, shopWait = null!;
+        public SuccessMenu success = null!;
+        public AllLevels levels = null!;
+    }
 
     public static void Build(Scene scene)
     {
         var camObject = new SceneObject("Main Camera");
         camObject.transform.position = new Vector3(0, 0, -10);
-        camObject.AddComponent<Camera>().backgroundColor = Palette.ToEngine(Palette.Sky);
+        var cam = camObject.AddComponent<Camera>();
+        cam.backgroundColor = Palette.ToEngine(Palette.Sky);
+        cam.orthographicSize = CameraSize;
 
+        // The meadow behind the menus: one quad of the whole picture, as tall as the screen.
         var backdrop = new SceneObject("Backdrop");
         var tex = MenuArt.Backdrop;
-        backdrop.AddComponent<SpriteRenderer>().sprite = Art.Sprite(tex, tex.height / (2 * Camera.DefaultOrthographicSize));
+        backdrop.transform.localScale = new Vector3(2 * CameraSize * tex.width / tex.height, 2 * CameraSize, 1);
+        backdrop.AddComponent<SimpleSprite>();
+        backdrop.AddComponent<MeshRenderer>().sharedMaterial = new Material("menu_backdrop", tex);
+
+        var alerts = new SceneObject("KtAlerts");
+        alerts.AddComponent<KtAlerts>();
+
+        var s = new Screens();
+        var levelsObject = new SceneObject("AllLevels");
+        s.levels = levelsObject.AddComponent<AllLevels>();
+        LevelTexts.Fill(s.levels);
 
         var canvas = UIBuild.Canvas("Interface");
+        canvas.sceneObject.AddComponent<CanvasScalerKt>();
         var controllerRect = UIBuild.Element("Menus", canvas.transform);
         controllerRect.Stretch();
         var click = controllerRect.sceneObject.AddComponent<AudioSource>();
         click.clip = Sounds.Click;
         controllerRect.sceneObject.AddComponent<MenuController>();
+        var menus = controllerRect.transform;
 
-        var main = Screen<MainMenu>(controllerRect.transform, "MainMenu");
-        var about = Screen<BaseMenu>(controllerRect.transform, "AboutMenu");
-        var map = Screen<LevelSelectMenu>(controllerRect.transform, "LevelSelectMenu");
-        about.backMenu = main;
-        map.backMenu = main;
-        var account = AccountWindowBuilder.Build(controllerRect.transform);
-        account.backMenu = main;
-        var webShop = WebShopPageBuilder.Build(controllerRect.transform);
-        webShop.backMenu = main;
+        s.main = Screen<MainMenu>(menus, "MainMenu");
+        s.info = Screen<BaseMenu>(menus, "InfoMenu");
+        s.map = Screen<LevelSelectMenu>(menus, "LevelSelectMenu");
+        s.briefing = Screen<BriefingMenu>(menus, "BriefingMenu");
+        s.loading = Screen<BaseMenu>(menus, "LoadingMenu");
+        s.exit = Popup<ExitMenu>(menus, "ExitMenu", new Vector2(1200, 640), out var exitPanel);
+        // Places for the account window, the shop and the achievements; they fill in with those screens.
+        s.account = AccountWindowBuilder.Build(menus);
+        s.shop = Screen<ShopMenu>(menus, "ShopMenu");
+        s.achievements = Screen<BaseMenu>(menus, "AchievementsMenu");
+        s.promoWait = MenuPopups.Wait(menus, "PromoWait");
+        s.mapWait = MenuPopups.Wait(menus, "MapWait");
+        s.lives = MenuPopups.Lives(menus);
+        s.unlock = MenuPopups.Unlock(menus);
+        s.shopWait = MenuPopups.Wait(menus, "ShopWait");
+        // The purchase-success message, for the shop and the offers.
+        s.success = MenuPopups.Success(menus);
 
-        BuildMain(main, about, map, account, webShop);
-        BuildAbout(about);
-        BuildMap(map);
-    }
+        s.info.backMenu = s.main;
+        s.map.backMenu = s.main;
+        s.briefing.backMenu = s.map;
+        s.shop.waitMenu = s.shopWait;
 
-    static T Screen<T>(Transform parent, string name) where T : BaseMenu, new()
-    {
-        var rect = UIBuild.Element(name, parent);
-        rect.Stretch();
-        return rect.sceneObject.AddComponent<T>();
-    }
-
-    static void BuildMain(MainMenu main, BaseMenu about, BaseMenu map, BaseMenu account, BaseMenu webShop)
-    {
-        var title = UIBuild.Element("Title", main.transform).sceneObject.AddComponent<Image>();
-        title.sprite = Art.Sprite(MenuArt.Title);
-        title.raycastTarget = false;
-        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(1500, 325));
-
-        var play = MenuButton(main.transform, "Play", TEXT_ID.PLAY_BUTTON, UISkin.Leaf, 96, () =>
-        {
-            // No session: the account window first; its success reloads this scene.
-            if (PlayerDataModel.GetInstance.IsLogin()) map.OpenWithBack(main);
-            else account.OpenWithBack(main);
-        });
-        play.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, 60), new Vector2(560, 180));
-
-        var credits = MenuButton(main.transform, "About", TEXT_ID.CREDITS_HEADER, UISkin.Sun, 64, () => about.OpenWithBack(main));
-        credits.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(-230, -150), new Vector2(420, 130));
-
-        var shop = UIBuild.Button("WebShop", main.transform, "", UISkin.Sky, 64);
-        DisplayFont.Style(shop.GetComponentInChildren<Text>(true)!, Color.White).text = "Shop";
-        shop.onClick.AddPersistentListener(() => webShop.OpenWithBack(main));
-        shop.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(230, -150), new Vector2(420, 130));
-    }
-
-    static void BuildAbout(BaseMenu about)
-    {
-        var panel = UIBuild.Panel("Panel", about.transform, PanelColor);
-        panel.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, -40), new Vector2(1400, 960));
-        Header(panel.transform, TEXT_ID.CREDITS_HEADER);
-        var body = UIBuild.Label("Text", panel.transform, "", 60, UISkin.Ink);
-        body.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, -60), new Vector2(1200, 640));
-        body.sceneObject.AddComponent<LocalizedUIText>().textId = TEXT_ID.CREDITS_TEXT;
-        BackButton(about);
-    }
-
-    static void BuildMap(BaseMenu map)
-    {
-        var ids = new[] { TEXT_ID.LOCATION_NAME_1, TEXT_ID.LOCATION_NAME_2, TEXT_ID.LOCATION_NAME_3 };
-        var colors = new[] { Palette.Grass, Palette.Stone, Palette.Corn };
-        for (int i = 0; i < ids.Length; i++)
-        {
-            var card = UIBuild.Panel("Location " + (i + 1), map.transform, Palette.ToEngine(colors[i]));
-            card.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2((i - 1) * 640, -20), new Vector2(560, 700));
-            var name = DisplayFont.Style(UIBuild.Label("Name", card.transform, "", 80, UISkin.Ink), Color.White);
-            name.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(520, 200));
-            name.sceneObject.AddComponent<LocalizedUIText>().textId = ids[i];
-            var picture = UIBuild.Element("Picture", card.transform).sceneObject.AddComponent<Image>();
-            picture.sprite = Art.Sprite(BackgroundArt.Background(i));
-            picture.preserveAspect = true;
-            picture.raycastTarget = false;
-            picture.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, -80), new Vector2(480, 420));
-            if (LevelTexts.PlayableCount(i) > 0) PlayableCard(card, i);
-        }
-        BackButton(map);
-    }
-
-    /// <summary>A card of a location with battles: it names the next battle and opens it on a click.</summary>
-    static void PlayableCard(Image card, int location)
-    {
-        var open = card.sceneObject.AddComponent<InterimMapCard>();
-        open.location = location;
-        open.levelCount = LevelTexts.PlayableCount(location);
-        open.levelLabel = DisplayFont.Style(UIBuild.Label("Level", card.transform, "", 72, UISkin.Ink), Palette.ToEngine(Palette.Sun));
-        open.levelLabel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(520, 100));
-        var button = card.sceneObject.AddComponent<Button>();
-        button.targetGraphic = card;
-        button.onClick.AddPersistentListener(open.Open);
-    }
-
-    static void Header(Transform parent, TEXT_ID id)
-    {
-        var header = UIBuild.Label("Header", parent, "", 110, UISkin.Ink);
-        header.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1200, 160));
-        header.sceneObject.AddComponent<LocalizedUIText>().textId = id;
-    }
-
-    /// <summary>A button whose label comes from the text table.</summary>
-    static Button MenuButton(Transform parent, string name, TEXT_ID label, Color color, float fontSize, Action onClick)
-    {
-        var b = UIBuild.Button(name, parent, "", color, fontSize);
-        b.onClick.AddPersistentListener(onClick);
-        b.GetComponentInChildren<Text>(true)!.sceneObject.AddComponent<LocalizedUIText>().textId = label;
-        return b;
+        MainScreen.Build(s);
+        MenuPopups.Info(s.info);
+        MapScreen.Build(s);
+        BriefingScreen.Build(s);
+        MenuPopups.Loading(s.loading);
+        MenuPopups.Exit(s.exit, exitPanel);
+        s.account.backMenu = s.main;
+        MenuPopups.StandInScreen(s.shop, LocalizedTexts.GetValue(TEXT_ID.SHOP_HEADER));
+        // Until the shop's own tabs exist, its coin and medal packs are the web shop's page.
+        var webShop = WebShopPageBuilder.Build(menus);
+        webShop.backMenu = s.shop;
+        var packs = UIBuild.Button("WebShop", s.shop.transform, "", UISkin.Sky, 64);
+        DisplayFont.Style(packs.GetComponentInChildren<Text>(true)!, Color.White).text = "Coins & medals";
+        packs.onClick.AddPersistentListener(() => webShop.OpenWithBack(s.shop));
+        packs.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, -80), new Vector2(620, 150));
+        MenuPopups.StandInScreen(s.achievements, LocalizedTexts.GetValue(TEXT_ID.ACHIEV_HEADER));
     }
 
     /// <summary>The top-left back button of a screen; it runs the screen's back action.</summary>
-    static void BackButton(BaseMenu menu)
+    public static ButtonOnlyLeft BackButton(BaseMenu menu, Transform? parent = null)
     {
-        var b = UIBuild.Button("Back", menu.transform, "", UISkin.Tomato);
-        b.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(40, -40), new Vector2(170, 150));
-        b.onClick.AddPersistentListener(menu.ClickBackButton);
-        Icon(b.transform, MenuArt.BackArrow, new Vector2(110, 110));
+        var b = RoundButton("Back", parent ?? menu.transform, Palette.Tomato, MenuArt.BackArrow, 150, menu.ClickBackButton);
+        b.rectTransform.Place(TopLeft, TopLeft, new Vector2(36, -30), b.rectTransform.sizeDelta);
+        return b;
     }
 
-    /// <summary>A painted icon centred on a button.</summary>
+    /// <summary>A painted icon centred on its parent.</summary>
     public static Image Icon(Transform parent, Texture texture, Vector2 size)
     {
-        var img = UIBuild.Element("Icon", parent).sceneObject.AddComponent<Image>();
+        var img = UIBuild.Element("Icon", parent).sceneObject.AddComponent<ImageNoRaycast>();
         img.sprite = Art.Sprite(texture);
         img.preserveAspect = true;
-        img.raycastTarget = false;
         img.rectTransform.Place(UIBuild.Center, UIBuild.Center, Vector2.Zero, size);
         return img;
     }

@@ -3,21 +3,14 @@ using Quillmoor.Engine;
 namespace Quillmoor;
 
 /// <summary>
-/// The interim road between the map, the battle and back, until the briefing, end and pause screens are
-/// built: which battle of a location comes next, and the scene loads of the road.
+/// The interim end and pause screens' road out of a battle, until those screens are built: whether a next
+/// battle exists, and the scene loads to it and back to the level map.
 /// </summary>
 public static class InterimRoad
 {
     public const string BACK_SCENE_PREFIX = "02_back_";
     /// <summary>Screen index of the level map in the menu scene.</summary>
     public const int MAP_MENU_INDEX = 2;
-
-    /// <summary>The first level of <paramref name="location"/> without best points, below <paramref name="levelCount"/>.</summary>
-    public static int NextLevel(int location, int levelCount)
-    {
-        if (location < 0 || levelCount <= 0) return 0;
-        return Math.Min(Orvel_Progress.GetFirstLevelWithoutPoints(location), levelCount - 1);
-    }
 
     /// <summary>Whether the loaded battle scene has a level text for battle <paramref name="levelLocationNumber"/>.</summary>
     public static bool HasLevelText(int levelLocationNumber)

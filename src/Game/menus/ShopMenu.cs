@@ -2,11 +2,17 @@ using Quillmoor.Engine;
 
 namespace Quillmoor;
 
-/// <summary>The shop screen; for now a stand-in with the coin balance and a way back.</summary>
+/// <summary>The shop screen; for now a stand-in with the coin balance, a way back, and its message popup.</summary>
 public class ShopMenu : BaseMenu
 {
     public Text? coinsCount;
     int _shown = int.MinValue;
+
+    /// <summary>Progress and message popup of the shop's purchases.</summary>
+    public WaitMenu? waitMenu;
+
+    /// <summary>Shows the tab <paramref name="tab"/>; the tabs come with the shop.</summary>
+    public virtual void OpenTab(int tab) { }
 
     protected override void OnUpdate()
     {

@@ -3,44 +3,69 @@ using Quillmoor.Engine;
 namespace Quillmoor;
 
 /// <summary>
-/// The generic modal popup, in its smallest form: caption, description, an OK button and the answer handler.
-/// The full dialog with its store entry points replaces it.
+/// The generic modal popup: progress ("Please wait..."), messages and yes/no questions, answered through
+/// a handler with true for the confirming button and false for back. Also the menus' way into store purchases.
 /// </summary>
 public class WaitMenu : BaseMenu
 {
     public Text? caption;
     public Text? description;
     public SceneObject? camoline;
-    public SceneObject? okButton;
-    /// <summary>[0] shown with a no-button, [1] without.</summary>
-    public List<SceneObject?> noButton = new();
-    Action<bool>? _callback;
+    public Button? okButton;
+    /// <summary>0: the refusing button; 1: what stands in its place when nothing is asked.</summary>
+    public SceneObject?[] noButton = new SceneObject?[2];
+    protected Action<bool>? _callback;
+
+    public WaitMenu() => popup = true;
+
+    /// <summary>Shown as the top popup, so its buttons and back act.</summary>
+    public bool isShown => activePopupMenu == this && sceneObject.activeInHierarchy;
 
     public void Show(string caption, string description, bool camoline, bool okButton, bool noButton, BaseMenu? backMenu, Action<bool>? callback)
     {
-        if (this.caption != null) this.caption.text = caption;
-        if (this.description != null) this.description.text = description;
-        this.camoline?.SetActive(camoline);
-        this.okButton?.SetActive(okButton);
-        OpenWithBack(backMenu!);
+        if (this.caption != null) this.caption.text = caption ?? "";
+        if (this.description != null) this.description.text = description ?? "";
+        if (this.camoline.Alive()) this.camoline!.SetActive(camoline);
+        if (this.okButton.Alive()) this.okButton!.sceneObject.SetActive(okButton);
+        if (backMenu.Alive()) OpenWithBack(backMenu!);
+        else
+        {
+            _backMenu = null;
+            Open();
+        }
         _callback = callback;
-        if (this.noButton.Count > 0) this.noButton[0]?.SetActive(noButton);
-        if (this.noButton.Count > 1) this.noButton[1]?.SetActive(!noButton);
+        if (this.noButton.Length > 0 && this.noButton[0].Alive()) this.noButton[0]!.SetActive(noButton);
+        if (this.noButton.Length > 1 && this.noButton[1].Alive()) this.noButton[1]!.SetActive(!noButton);
     }
 
-    /// <summary>The OK button: closes the popup, then answers true.</summary>
+    /// <summary>The confirming button: closes, then answers true. Only while shown, so one close answers once.</summary>
     public void Confirm()
     {
+        if (!isShown) return;
         base.ClickBackButton();
         _callback?.Invoke(true);
     }
 
-    /// <summary>The back action answers false, and only where the popup offers a way out.</summary>
+    /// <summary>Back: only while shown and a button is offered (a progress popup ignores it); closes, then answers false.</summary>
     public override void ClickBackButton()
     {
-        bool way = (noButton.Count > 0 && noButton[0] is { activeSelf: true }) || okButton is { activeSelf: true };
-        if (!way) return;
+        if (!isShown) return;
+        bool no = noButton.Length > 0 && noButton[0].Alive() && noButton[0]!.activeSelf;
+        bool ok = okButton.Alive() && okButton!.sceneObject.activeSelf;
+        if (!no && !ok) return;
         base.ClickBackButton();
         _callback?.Invoke(false);
     }
+
+    /// <summary>Starts a store purchase; the answer comes through <paramref name="buyCallback"/>, at once when the store refuses.</summary>
+    public void BuyItem(Orvel_ITEM item, Action<bool, int>? buyCallback)
+    {
+        Orvel_Purchase.BuyItem(item, (success, value) =>
+        {
+            if (!success) Zel_ADV.ShowAdv(Zel_ADV.Adv_Type.Fail_buy);
+            buyCallback?.Invoke(success, value);
+        });
+    }
+
+    public void Restore(Action<bool>? restoreCallback) => Orvel_Purchase.Restore(restoreCallback);
 }

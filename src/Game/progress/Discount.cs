@@ -11,10 +11,38 @@ public class Discount
     /// <summary>The listed offers; none (null) while no offer exists.</summary>
     public static Discount[]? list => _list;
 
+    public enum TYPE { NONE = -1, PARTIAL = 0, COMPLETE = 1, GROUP = 2, PACK = 3, COINS = 4, ALL = 5 }
+
+    /// <summary>The kind of the offer.</summary>
+    public TYPE type { get; }
+
+    public Discount(TYPE type) => this.type = type;
+
+    /// <summary>An offer was started since the level map last cleared the flag.</summary>
+    public static bool isNew;
+
+    /// <summary>Raised with the new offer array when the list changes.</summary>
+    public static event Action<Discount[]>? onChange;
+
+    /// <summary>Starts the clocks of unstarted offers; the neutral stand-in has none.</summary>
+    public static void StartNext() => service.StartNext();
+
+    /// <summary>Drops offers that ended.</summary>
+    public static void RemoveUnavailable() => service.RemoveUnavailable();
+
+    /// <summary>Puts a new offer list in place and tells the listeners.</summary>
+    public static void Replace(Discount[] offers)
+    {
+        _list = offers;
+        onChange?.Invoke(offers);
+    }
+
     public interface IService
     {
         /// <summary>May create a hot deal; answers whether one was made.</summary>
         bool Add(bool win, int locationNumber);
+        void StartNext() { }
+        void RemoveUnavailable() { }
     }
 
     public static IService service { get; set; } = new Neutral();
@@ -27,6 +55,8 @@ public class Discount
         service = new Neutral();
         prices = NewPrices();
         _list = null;
+        isNew = false;
+        onChange = null;
     });
 
     static string[] NewPrices()

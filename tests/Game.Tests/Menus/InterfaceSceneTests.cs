@@ -33,18 +33,21 @@ public class InterfaceSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_scene_lists_the_main_menu_the_second_screen_the_level_map_the_account_window_and_the_web_shop()
+    public void The_scene_lists_the_main_menu_the_credits_the_level_map_and_the_other_screens_after()
     {
         Load();
-        Assert.Equal(5, MenuController.list.Count);
-        Assert.IsType<UIWindowAccount>(MenuController.list[3]);
-        Assert.IsType<InterimWebShopPage>(MenuController.list[4]);
+        Assert.Equal(16, MenuController.list.Count);
+        Assert.IsType<UIWindowAccount>(MenuController.list[6]);
+        Assert.IsType<SuccessMenu>(MenuController.list[14]);
+        Assert.IsType<InterimWebShopPage>(MenuController.list[15]);
         Assert.IsType<MainMenu>(MenuController.list[0]);
         Assert.IsType<LevelSelectMenu>(MenuController.list[2]);
+        Assert.IsType<BriefingMenu>(MenuController.list[3]);
+        Assert.IsType<ExitMenu>(MenuController.list[5]);
+        Assert.NotNull(MenuController.GetMenu<ShopMenu>());
         Assert.Same(MenuController.list[0], BaseMenu.activeMenu);
         Assert.Same(MenuController.list[0], MenuController.GetMenu<MainMenu>(0));
         Assert.Throws<InvalidCastException>(() => MenuController.GetMenu<MainMenu>(2));
-        Assert.Null(MenuController.GetMenu<ShopMenu>());
     }
 
     [Fact]
@@ -60,7 +63,7 @@ public class InterfaceSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5)]
+    [InlineData(16)]
     [InlineData(99)]
     [InlineData(-7)]
     public void A_start_index_outside_the_list_falls_back_to_the_main_menu(int index)
@@ -72,20 +75,13 @@ public class InterfaceSceneTests : IDisposable
     }
 
     [Fact]
-    public void Escape_walks_back_to_the_main_menu_and_stops_there()
+    public void Escape_walks_back_to_the_main_menu_where_it_asks_to_exit()
     {
+        PlayerDataModel.GetInstance.userID = "7";
+        PlayerDataModel.GetInstance.userToken = "t";
+        PlayerPrefsHelper.SetInt("was_intro", 1);
         Load();
         var main = MenuController.list[0];
-        // Without a session Play opens the account window over the main menu.
-        Click("Play", main);
-        _host.Step();
-        Assert.Same(MenuController.list[3], BaseMenu.activePopupMenu);
-        Escape();
-        Assert.Null(BaseMenu.activePopupMenu);
-        Assert.Same(main, BaseMenu.activeMenu);
-
-        PlayerDataModel.GetInstance.userID = "1";
-        PlayerDataModel.GetInstance.userToken = "t";
         Click("Play", main);
         _host.Step();
         Assert.IsType<LevelSelectMenu>(BaseMenu.activeMenu);
@@ -93,7 +89,7 @@ public class InterfaceSceneTests : IDisposable
         Escape();
         Assert.Same(main, BaseMenu.activeMenu);
 
-        Click("About", main);
+        Click("Info", main);
         _host.Step();
         Assert.Same(MenuController.list[1], BaseMenu.activeMenu);
         Click("Back", MenuController.list[1]);
@@ -101,6 +97,9 @@ public class InterfaceSceneTests : IDisposable
 
         Escape();
         Assert.Same(main, BaseMenu.activeMenu);
+        Assert.IsType<ExitMenu>(BaseMenu.activePopupMenu);
+        Escape();
+        Assert.Null(BaseMenu.activePopupMenu);
         Assert.True(main.sceneObject.activeSelf);
     }
 
@@ -117,7 +116,6 @@ public class InterfaceSceneTests : IDisposable
         var play = main.GetComponentsInChildren<Button>(true).Find(x => x.name == "Play")!;
         Assert.Equal("Play", play.GetComponentInChildren<Text>(true)!.text);
         var about = MenuController.list[1];
-        about.Open();   // its texts are set when it is first shown
         Assert.Contains(about.GetComponentsInChildren<Text>(true), t => t.text == LocalizedTexts.GetValue(TEXT_ID.CREDITS_TEXT));
     }
 

@@ -90,7 +90,7 @@ public class AdsTests : IDisposable
 
         var dialog = new SceneObject("dialog").AddComponent<WaitMenu>();
         dialog.popup = true;
-        dialog.okButton = new SceneObject("ok", dialog.transform);
+        dialog.okButton = new SceneObject("ok", dialog.transform).AddComponent<Button>();
         dialog.description = UIBuild.Label("description", UIBuild.Canvas("c").transform, "", 30, Color.White);
         Zel_ADV._waitmenu = dialog;
         Zel_ADV.GetRewardCoins();

@@ -1,0 +1,3 @@
+namespace Quillmoor;
+
+public enum UnderLineType { Bottom = 0, Center = 1 }

@@ -1,0 +1,133 @@
+using System.Globalization;
+using Quillmoor.Engine;
+
+namespace Quillmoor;
+
+/// <summary>
+/// The briefing between the level map and a battle: mission number, caption and text, the lecturer and
+/// the desk icon. Play charges 50 coins as the battle's load starts; with no life it runs the no-lives flow first.
+/// </summary>
+public class BriefingMenu : BaseMenu
+{
+    public const int PLAY_PRICE = 50;
+    public const int WATCH_ADS_REWARD = 50;
+
+    public Text? caption;
+    public Text? missionCaption;
+    public Text? missionDescription;
+    public RawImage? missionIcon;
+    public List<SceneObject> missionLecturers = new();
+    public int _number = -1;
+    public Briefing? _briefing;
+    public BaseMenu? loadingMenu;
+    public WaitMenu? healthMenu;
+    public WaitMenu? waitMenu;
+    /// <summary>The level texts; a battle without one is declined. None: every battle counts as playable.</summary>
+    public AllLevels? levelTexts;
+    /// <summary>The watch-ad button: shown only while the coins are short of the fee, the one way out of it.</summary>
+    public SceneObject? watchAdsButton;
+
+    LivesRefillFlow? _flow;
+
+    LivesRefillFlow flow => _flow ??= new LivesRefillFlow(this, healthMenu, waitMenu)
+    {
+        afterRefill = _Play, afterCancel = _Play, afterPurchase = _Play, afterFailure = _Play,
+    };
+
+    public void Setup(int number)
+    {
+        _number = number;
+        _briefing = AllBriefing.Get(number);
+        var lecture = _briefing?.firstLecture;
+        if (caption != null) caption.text = MissionLine(number);
+        if (missionCaption != null) missionCaption.text = lecture?.caption ?? "";
+        if (missionDescription != null) missionDescription.text = lecture?.text ?? "";
+
+        for (int i = 0; i < missionLecturers.Count; i++)
+            if (missionLecturers[i].Alive()) missionLecturers[i].SetActive(false);
+        int who = _briefing != null ? (int)_briefing.lecturer : -1;
+        if (who >= 0 && who < missionLecturers.Count && missionLecturers[who].Alive()) missionLecturers[who].SetActive(true);
+
+        if (missionIcon != null)
+        {
+            var path = lecture != null ? Briefing.IconPath((int)lecture.deskObject) : null;
+            missionIcon.texture = path != null ? Resources.Load(path) : null;
+        }
+
+        if (number >= 0) GameLogic.SetLevelLocationNumber(number % CONST.LEVEL_COUNT, number / CONST.LEVEL_COUNT);
+        RefreshWatchAds();
+    }
+
+    /// <summary>"Mission " and the mission number, counted from 1.</summary>
+    public static string MissionLine(int number)
+    {
+        var header = LocalizedTexts.GetValue(TEXT_ID.WIN_LOSE_HEADER);
+        int cut = header.IndexOf('\n');
+        if (cut >= 0) header = header.Substring(0, cut);
+        return header + (number + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public bool HasLevelText(int number)
+    {
+        if (levelTexts == null) return number >= 0;
+        var texts = number >= 0 ? levelTexts[number / CONST.LEVEL_COUNT] : null;
+        int level = number % CONST.LEVEL_COUNT;
+        return texts != null && level < texts.Length && !string.IsNullOrEmpty(texts[level]);
+    }
+
+    public void Play()
+    {
+        if (Upgrade.GetCoins() < PLAY_PRICE) return;
+        _Play();
+    }
+
+    /// <summary>The start step, and the retry of the no-lives flow.</summary>
+    public void _Play()
+    {
+        if (Upgrade.GetLifes() < 1)
+        {
+            flow.Start();
+            return;
+        }
+        int number = GameLogic.levelLocationNumber;
+        if (!HasLevelText(number))
+        {
+            Log.Warning("Battle " + number.ToString(CultureInfo.InvariantCulture) + " has no level text; not started");
+            return;
+        }
+        if (!Upgrade.SpendCoins(PLAY_PRICE)) return;
+        if (loadingMenu.Alive()) loadingMenu!.Open();
+        SceneManager.LoadAsync(InterimRoad.BACK_SCENE_PREFIX + GameLogic.locationNumber.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void onWatchAdsButton() => watchAdsSuccess();
+
+    /// <summary>The video's reward: pays only while the coins are short of the fee.</summary>
+    public void watchAdsSuccess()
+    {
+        if (Upgrade.GetCoins() >= PLAY_PRICE) return;
+        Upgrade.AddCoins(WATCH_ADS_REWARD);
+        RefreshWatchAds();
+    }
+
+    void RefreshWatchAds()
+    {
+        if (watchAdsButton.Alive()) watchAdsButton!.SetActive(Upgrade.GetCoins() < PLAY_PRICE);
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (watchAdsButton.Alive() && watchAdsButton!.activeSelf != Upgrade.GetCoins() < PLAY_PRICE) RefreshWatchAds();
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (missionIcon != null && missionIcon.texture != null)
+        {
+            missionIcon.texture = null;
+            Resources.UnloadUnusedAssets();
+        }
+    }
+}
