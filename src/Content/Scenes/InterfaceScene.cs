@@ -42,7 +42,12 @@ public static class InterfaceScene
         var webShop = WebShopPageBuilder.Build(controllerRect.transform);
         webShop.backMenu = main;
 
+        var wheel = FortuneWheelScreen.Build(controllerRect.transform);
+        wheel.backMenu = main;
+
         BuildMain(main, about, map, account, webShop);
+        DailySpinButton(main, wheel);
+        DailyRewardsWindow.Build();
         BuildAbout(about);
         BuildMap(map);
     }
@@ -76,6 +81,18 @@ public static class InterfaceScene
         DisplayFont.Style(shop.GetComponentInChildren<Text>(true)!, Color.White).text = "Shop";
         shop.onClick.AddPersistentListener(() => webShop.OpenWithBack(main));
         shop.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(230, -150), new Vector2(420, 130));
+    }
+
+    /// <summary>The main menu's way to the fortune wheel.</summary>
+    static void DailySpinButton(MainMenu main, BaseMenu wheel)
+    {
+        var b = UIBuild.Button("DailySpin", main.transform, "", UISkin.Sun, 52);
+        b.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(760, -40), new Vector2(340, 380));
+        b.onClick.AddPersistentListener(() => wheel.OpenWithBack(main));
+        Icon(b.transform, RewardArt.Wheel(FortuneWheelScreen.Sectors.Length), new Vector2(250, 250)).rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, 50), new Vector2(250, 250));
+        var label = DisplayFont.Style(b.GetComponentInChildren<Text>(true)!, Color.White);
+        label.text = "Daily spin";
+        label.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(330, 90));
     }
 
     static void BuildAbout(BaseMenu about)

@@ -43,6 +43,8 @@ public class WinLoseMenu : BaseMenu
         nextButton?.SetActive(next);
         retryButton?.SetActive(!next);
         Open();
+        // The count-up is instant here, so the rate prompt gets its chance as the result shows.
+        Review_Orvel.Leave(GameLogic.levelLocationNumber);
     }
 
     /// <summary>"Coins won: +120", then the balance and the lives on the next line.</summary>
