@@ -65,6 +65,8 @@ public static class DailyRewardsWindow
 
         BuildPrize(root.transform, ui);
         BuildDebug(window.transform, ui);
+        // Built outside a scene, the window's creation hook ran before it was wired.
+        window.sceneObject.SetActive(false);
         return ui;
     }
 
