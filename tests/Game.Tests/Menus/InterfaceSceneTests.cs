@@ -33,10 +33,11 @@ public class InterfaceSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_scene_lists_the_main_menu_the_second_screen_the_level_map_the_account_window_and_the_web_shop()
+    public void The_scene_lists_the_main_menu_the_second_screen_the_level_map_the_account_window_the_web_shop_and_the_wheel()
     {
         Load();
-        Assert.Equal(5, MenuController.list.Count);
+        Assert.Equal(6, MenuController.list.Count);
+        Assert.IsType<FortuneWheelMenu>(MenuController.list[5]);
         Assert.IsType<UIWindowAccount>(MenuController.list[3]);
         Assert.IsType<InterimWebShopPage>(MenuController.list[4]);
         Assert.IsType<MainMenu>(MenuController.list[0]);
@@ -60,7 +61,7 @@ public class InterfaceSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5)]
+    [InlineData(6)]
     [InlineData(99)]
     [InlineData(-7)]
     public void A_start_index_outside_the_list_falls_back_to_the_main_menu(int index)

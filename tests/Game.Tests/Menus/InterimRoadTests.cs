@@ -51,6 +51,9 @@ public class InterimRoadTests : IDisposable
         PlayerDataModel.GetInstance.userToken = "t";
         _host.Start(InterfaceScene.Index);
         _host.Step();
+        // Day 1 of the daily rewards is due on a new store: its window stands over the menu until closed.
+        World.Find<Quorrel.DailyRewardsInterface>()!.CloseWindow();
+        _host.Run(15);
         Click(MenuController.list[0], "Play");
         _host.Step();
         Assert.IsType<LevelSelectMenu>(BaseMenu.activeMenu);
