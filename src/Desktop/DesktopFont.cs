@@ -127,7 +127,7 @@ public sealed class DesktopFont : TextMetrics.IMeasurer, IDisposable
         {
             if (_displayable.Count > 8192) _displayable.Clear();
             ok = true;
-            foreach (var r in text.EnumerateRunes())
+            foreach (var r in FoldWide(text).EnumerateRunes())
                 if (r.Value != '\n' && !_display.covers!.Contains(r.Value)) { ok = false; break; }
             _displayable[text] = ok;
         }
@@ -204,10 +204,23 @@ public sealed class DesktopFont : TextMetrics.IMeasurer, IDisposable
     {
         if (_utf8.TryGetValue(text, out var b)) return b;
         if (_utf8.Count > 8192) _utf8.Clear();
-        b = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, 0, text.Length, b, 0);
+        var drawn = FoldWide(text);
+        b = new byte[Encoding.UTF8.GetByteCount(drawn) + 1];
+        Encoding.UTF8.GetBytes(drawn, 0, drawn.Length, b, 0);
         _utf8[text] = b;
         return b;
+    }
+
+    /// <summary>Full-width forms of ASCII (U+FF01 to U+FF5E), which no loaded face carries, drawn as their ASCII letters.</summary>
+    public static string FoldWide(string text)
+    {
+        int i = 0;
+        while (i < text.Length && (text[i] < '\uFF01' || text[i] > '\uFF5E')) i++;
+        if (i == text.Length) return text;
+        var chars = text.ToCharArray();
+        for (; i < chars.Length; i++)
+            if (chars[i] >= '\uFF01' && chars[i] <= '\uFF5E') chars[i] = (char)(chars[i] - 0xFF01 + 0x21);
+        return new string(chars);
     }
 
     public void Dispose()

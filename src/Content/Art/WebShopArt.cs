@@ -58,7 +58,7 @@ public static class WebShopArt
         ShapeKit.Limb(c, new SKPoint(74, 22), new SKPoint(22, 74), 18, Palette.White, 5);
     });
 
-    static void Coin(SKCanvas c, float x, float y, float r)
+    internal static void Coin(SKCanvas c, float x, float y, float r)
     {
         ShapeKit.Paint(c, ShapeKit.Ellipse(x, y + r * 0.12f, r, r * 0.9f), Palette.Shade(Palette.Gold, -0.25f), ShapeKit.OutlineFor(r * 2), highlight: false);
         ShapeKit.Paint(c, ShapeKit.Ellipse(x, y, r, r * 0.9f), Palette.Gold, ShapeKit.OutlineFor(r * 2));

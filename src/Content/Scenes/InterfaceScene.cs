@@ -103,6 +103,22 @@ public static class InterfaceScene
         packs.onClick.AddPersistentListener(() => webShop.OpenWithBack(s.shop));
         packs.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, -80), new Vector2(620, 150));
         MenuPopups.StandInScreen(s.achievements, LocalizedTexts.GetValue(TEXT_ID.ACHIEV_HEADER));
+        var wheel = FortuneWheelScreen.Build(menus);
+        wheel.backMenu = s.main;
+        DailySpinButton(s.main, wheel);
+        DailyRewardsWindow.Build();
+    }
+
+    /// <summary>The main menu's way to the fortune wheel.</summary>
+    static void DailySpinButton(MainMenu main, BaseMenu wheel)
+    {
+        var b = UIBuild.Button("DailySpin", main.transform, "", UISkin.Sun, 52);
+        b.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(760, -40), new Vector2(340, 380));
+        b.onClick.AddPersistentListener(() => wheel.OpenWithBack(main));
+        Icon(b.transform, WheelRewardArt.Wheel(FortuneWheelScreen.Sectors.Length), new Vector2(250, 250)).rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, 50), new Vector2(250, 250));
+        var label = DisplayFont.Style(b.GetComponentInChildren<Text>(true)!, Color.White);
+        label.text = "Daily spin";
+        label.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(330, 90));
     }
 
     /// <summary>The top-left back button of a screen; it runs the screen's back action.</summary>

@@ -68,6 +68,8 @@ public class WinLoseMenu : BaseMenu
         bool next = win && InterimRoad.HasLevelText(GameLogic.levelLocationNumber + 1);
         nextButton?.SetActive(next);
         retryButton?.SetActive(!next);
+        // The rate prompt gets its chance as the result shows.
+        Review_Orvel.Leave(GameLogic.levelLocationNumber);
     }
 
     /// <summary>"Coins won: +120", then the balance and the lives on the next line.</summary>
