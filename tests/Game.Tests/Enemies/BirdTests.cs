@@ -211,4 +211,37 @@ public class BirdTests
 
         Assert.True(w.host.RunUntil(() => !e.IsAlive, 60 * 30), "it never left the field");
     }
+
+    [Theory]
+    [InlineData(ENEMY_TYPE.INTELLIGENT)]
+    [InlineData(ENEMY_TYPE.ELUSIVE)]
+    [InlineData(ENEMY_TYPE.STURDY_FELLOW)]
+    public void A_bird_is_drawn_on_the_screen_from_its_flight_in_through_its_dive(ENEMY_TYPE type)
+    {
+        using var w = new WalkerWorld();
+        w.host.buildsDrawList = true;
+        var bird = Fly<BirdEnemy>(type);
+        var body = bird.transform.Find("Bird/Body")!.sceneObject.GetComponent<SpriteRenderer>()!;
+        var seen = new HashSet<BIRD_ENEMY_PHASE>();
+        Assert.True(w.host.RunUntil(() =>
+        {
+            if (!bird.IsAlive || bird.phase == BIRD_ENEMY_PHASE.DEATH) return true;
+            var list = World.drawList;
+            int vertices = 0;
+            for (int c = 0; c < list.commands.Count; c++)
+            {
+                var cmd = list.commands[c];
+                if (cmd.texture != body.sprite!.texture) continue;
+                for (int k = cmd.indexStart; k < cmd.indexStart + cmd.indexCount; k++)
+                {
+                    var v = list.vertices[list.indices[k]];
+                    if (v.position.X >= 0 && v.position.X <= Screen.width && v.position.Y >= 0 && v.position.Y <= Screen.height && (v.color >> 24) > 0) vertices++;
+                }
+            }
+            if (vertices > 0) seen.Add(bird.phase);
+            return false;
+        }, 60 * 30), "the bird never dived");
+        Assert.Contains(BIRD_ENEMY_PHASE.MOVE, seen);
+        Assert.Contains(BIRD_ENEMY_PHASE.ATTACK_LOOP, seen);
+    }
 }

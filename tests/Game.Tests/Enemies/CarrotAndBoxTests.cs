@@ -203,29 +203,71 @@ public class CarrotAndBoxTests
         if (ended) Assert.Equal(CONST.COINS_SILVER * (Upgrade.doubleCoins ? 2 : 1), Upgrade.GetCoins() - wallet);
     }
 
-    const string BossExtra = "BOSS_TYPE\nDEFAULT";
-
-    [Fact]
-    public void A_carrot_bomb_at_the_far_end_hurts_the_boss_by_5_1_but_never_the_boxer()
+    /// <summary>The shelves of every written level that sends a carrot bomber, one line per shelf.</summary>
+    static string ShelvesOf(string text)
     {
-        using var w = new WalkerWorld(CarrotBomberTests.Shelves, extra: BossExtra);
-        var boss = Enemies._this!._boss!;
+        var lines = text.Split('\n').Select(l => l.Trim()).ToList();
+        int at = lines.IndexOf("SHELF_POSITIONS");
+        return string.Join("\n", lines.Skip(at + 1).TakeWhile(l => l.Length > 0 && char.IsDigit(l[0])));
+    }
+
+    public static IEnumerable<object[]> BomberLevels()
+    {
+        foreach (var (name, text) in Quillmoor.Content.LevelTexts.All())
+            if (text.Contains("CARROT_BOMBER"))
+                for (int slot = 4; slot <= 5; slot++)
+                    for (int lane = 0; lane < 3; lane++)
+                        yield return new object[] { name, slot, lane };
+    }
+
+    [Theory]
+    [MemberData(nameof(BomberLevels))]
+    public void On_a_bomber_level_a_carrier_dropped_at_either_column_takes_its_box_and_brings_it_home_on_each_lane(string level, int slot, int lane)
+    {
+        var text = Quillmoor.Content.LevelTexts.All().First(l => l.name == level).text;
+        using var w = new WalkerWorld(ShelvesOf(text));
+        // Two lanes a level up send the gadget to the third.
+        for (int i = 0; i < 3; i++) CarrotBox.gadgetLevels[i] = i == lane ? 0 : 1;
+        var c = (CarrotBox)Enemies.DescentEnemy(ENEMY_TYPE.PILOT_GOOD)!;
+        c.Appearance(true, slot);
+        c.boxType = CARROT_BOX_TYPE.GADGET;
+        bool loaded = false;
+
+        Assert.True(w.host.RunUntil(() =>
+        {
+            loaded |= c.IsAlive && c.hasBox;
+            return !c.IsAlive;
+        }, 60 * 90), "the carrier never left");
+
+        Assert.True(loaded, $"the carrier dropped at column {slot + 4} never took its box");
+        Assert.Equal(new[] { CARROT_BOX_TYPE.GADGET }, CarrotBox.takenBox);
+        Assert.Equal(1, CarrotBox.gadgetLevels[lane]);
+    }
+
+    /// <summary>
+    /// The blast at the far end catches the boss standing there, as every blast catches what its circle touches, and
+    /// then the bomb's own 5.1 reaches it: twice 5.1 in all. The vampire, whom blasts never hurt, loses the 5.1 alone.
+    /// </summary>
+    [Theory]
+    [InlineData("DEFAULT", 2)]
+    [InlineData("DRACULA", 1)]
+    public void A_carrot_bomb_at_the_far_end_hurts_the_boss_with_its_blast_and_its_5_1_but_never_the_boxer(string boss, int hits)
+    {
+        using var w = new WalkerWorld(CarrotBomberTests.Shelves, extra: "BOSS_TYPE\n" + boss);
+        var b = Enemies._this!._boss!;
         w.host.Step();
         var bomb = (CarrotBombNew)Enemies._this.NewEnemy(ENEMY_TYPE.CARROT_BOMB, true, 1)!;
         bomb.Appearance();
-        float health = boss.health;
+        float health = b.health;
 
         Assert.True(w.host.RunUntil(() => !bomb.IsAlive, 60 * 60), "the bomb never got there");
 
         Assert.True(bomb.exploded);
-        // Its 5.1 at least; the blast at the far end may catch the boss as well.
-        Assert.True(boss.health <= health - CONST.CARROT_DAMAGE + 0.001f, $"the boss only lost {health - boss.health}");
-        health = boss.health;
-        Enemies.ApplyDamageBoss(CONST.CARROT_DAMAGE);
-        Assert.Equal(health - CONST.CARROT_DAMAGE, boss.health, 3);
+        Assert.Equal(health - hits * CONST.CARROT_DAMAGE, b.health, 3);
+        health = b.health;
         GameLogic._this!.curentLevel!.bossType = BOSS_TYPE.GROMBO;
         Enemies.ApplyDamageBoss(CONST.CARROT_DAMAGE);
-        Assert.Equal(health - CONST.CARROT_DAMAGE, boss.health, 3);
+        Assert.Equal(health, b.health, 3);
     }
 
     [Theory]
