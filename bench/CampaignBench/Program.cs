@@ -7,10 +7,11 @@ namespace Quillmoor.Bench;
 /// <summary>
 /// Plays every shipped battle headless twice, with the scripted player and idle, and prints one line per battle:
 /// the plan's mission and difficulty, won or lost, game time, seeds lost, shots and taps, and whether an idle player
-/// lost. Arguments, when given, are the battle numbers to play. The last line: <c>won W of N, lost idle L of I</c>.
+/// lost. Arguments, when given, are the battle numbers to play. The last line: <c>won W of 91, lost idle L of I</c>.
 /// </summary>
 public static class Program
 {
+    const int CAMPAIGN = 91;
     public static int Main(string[] args)
     {
         var inv = CultureInfo.InvariantCulture;
@@ -32,7 +33,9 @@ public static class Program
                 $"{b,6}  {(row?.mission ?? "?").Replace("\n", ""),-12}  {row?.difficulty ?? 0,4}  {(r.won ? "won" : r.problem ?? "lost"),-6}  {r.seconds,6:0}  {r.seedsLost,10}  {r.shots,5}  {r.taps,4}  {idleText}"));
         }
         Console.Error.WriteLine(string.Create(inv, $"{Stopwatch.GetElapsedTime(t0).TotalSeconds:0.0} s wall"));
-        Console.WriteLine(string.Create(inv, $"won {won} of {battles.Count}, lost idle {idleLost} of {idleCanLose}"));
+        // The whole campaign is 91 battles: one not written yet counts as not won.
+        int of = args.Length > 0 ? battles.Count : CAMPAIGN;
+        Console.WriteLine(string.Create(inv, $"won {won} of {of}, lost idle {idleLost} of {idleCanLose}"));
         return 0;
     }
 }
