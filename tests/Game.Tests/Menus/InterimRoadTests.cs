@@ -57,7 +57,8 @@ public class InterimRoadTests : IDisposable
         Assert.Equal("Level 1", Card(0).levelLabel!.text);
         var cards = World.FindAll<Image>().FindAll(i => i.name.StartsWith("Location ", StringComparison.Ordinal));
         Assert.Equal(3, cards.Count);
-        Assert.Null(cards.Find(c => c.name == "Location 3")!.GetComponent<Button>());
+        // Every location is written, so every card opens its road.
+        Assert.All(cards, c => Assert.NotNull(c.GetComponent<Button>()));
 
         // The left card's centre, in screen pixels from the bottom left (canvas units × 720 / 1280).
         _host.Tap(new Vector2(640 - 640 * 0.5625f, 360 - 20 * 0.5625f));
