@@ -181,6 +181,8 @@ public static class CampaignRun
             if (started && GameLogic.isEnd) break;
             if (started && Fertilizer.GetCount() == 0 && !GameLogic.isEnd) break; // the continue offer stands open
             if (!started && frames > 600) return new CampaignResult(battle, false, false, 0, 0, 0, 0, "play never began");
+            // Both players dismiss a tutorial card: its pause would hold the battle for good.
+            if (BaseMenu.activePopupMenu is HintMenu card && card.sceneObject.activeInHierarchy) card.ClickBackButton();
             if (!idle) player.Step();
             host.Step();
         }
