@@ -181,8 +181,9 @@ public static class CampaignRun
             if (started && GameLogic.isEnd) break;
             if (started && Fertilizer.GetCount() == 0 && !GameLogic.isEnd) break; // the continue offer stands open
             if (!started && frames > 600) return new CampaignResult(battle, false, false, 0, 0, 0, 0, "play never began");
-            // Both players dismiss a tutorial card: its pause would hold the battle for good.
+            // Both players dismiss a tutorial card and press OK on an upgrade notice: their pause would hold the battle for good.
             if (BaseMenu.activePopupMenu is HintMenu card && card.sceneObject.activeInHierarchy) card.ClickBackButton();
+            if (BaseMenu.activePopupMenu is TempUpgradeMenu notice && notice.isShown) notice.Confirm();
             if (!idle) player.Step();
             host.Step();
         }
