@@ -184,6 +184,8 @@ public static class CampaignRun
             // Both players dismiss a tutorial card and press OK on an upgrade notice: their pause would hold the battle for good.
             if (BaseMenu.activePopupMenu is HintMenu card && card.sceneObject.activeInHierarchy) card.ClickBackButton();
             if (BaseMenu.activePopupMenu is TempUpgradeMenu notice && notice.isShown) notice.Confirm();
+            // A power-up hint holds the battle until the button it points at is pressed.
+            PressHintedPowerup();
             if (!idle) player.Step();
             host.Step();
         }
@@ -191,6 +193,14 @@ public static class CampaignRun
         bool won = GameLogic.isEnd && !GameLogic.isLose && Fertilizer.GetCount() > 0;
         return new CampaignResult(battle, won, ended, played / 60f, Fertilizer.GetDeathFertilizerCount(), player.shots, player.taps,
             ended ? null : "did not end");
+    }
+
+    static void PressHintedPowerup()
+    {
+        var menu = GameLogic._this?.gameMenu;
+        if (menu == null || !menu.powerupHintShown) return;
+        for (int i = 0; i < menu.powerupButton.Length; i++)
+            if (menu.powerupButton[i] is { } b && b.hint != null && b.hint.activeSelf) { menu.UsePowerup(i); return; }
     }
 
     /// <summary>The intro and every level of the three locations, by global battle number.</summary>
