@@ -186,6 +186,8 @@ public static class CampaignRun
             if (BaseMenu.activePopupMenu is TempUpgradeMenu notice && notice.isShown) notice.Confirm();
             // A power-up hint holds the battle until the button it points at is pressed.
             PressHintedPowerup();
+            // A tap near the corner may land on the pause button: the player resumes.
+            if (GameLogic._this?.gameMenu?.pauseMenu is { } paused && paused.sceneObject.activeInHierarchy) paused.Resume();
             if (!idle) player.Step();
             host.Step();
         }
