@@ -137,18 +137,16 @@ public class LevelSelectMenuTests : IDisposable
     }
 
     [Fact]
-    public void Battles_without_a_level_text_and_the_fourth_location_stay_locked_and_play_declines_them()
+    public void The_fourth_location_stays_locked_with_the_three_won_and_play_declines_it()
     {
-        Won(31, Two);
+        Won(LevelSelectMenu.PLAYABLE, Two);
         _rig.Load(2);
-        Assert.True(Map.IsOpen(31));
-        Assert.False(Map.IsPlayable(31));
-        Assert.Equal(-1, Map.buttons[31]!.starCount);
-        Assert.False(Map.IsOpen(90));
-        Map.PlayLevel(31);
+        Assert.True(Map.IsPlayable(LevelSelectMenu.PLAYABLE - 1));
+        for (int i = LevelSelectMenu.PLAYABLE; i < 120; i++) Assert.False(Map.IsPlayable(i), $"battle {i}");
+        Map.PlayLevel(LevelSelectMenu.PLAYABLE);
         Map.PlayLevel(95);
         Assert.Null(BaseMenu.activePopupMenu);
-        Map.PlayLevel(7);
+        Map.PlayLevel(31);
         Assert.Same(Map.briefingMenu, BaseMenu.activePopupMenu);
     }
 
