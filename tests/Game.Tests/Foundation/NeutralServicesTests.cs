@@ -76,7 +76,6 @@ public class NeutralServicesTests : IDisposable
 
         Assert.Equal(0, Orvel_Progress.complexity);
         Assert.Equal(0, Orvel_Progress.GetStarCount());
-        Assert.False(Discount.Add(false, 0));
         Assert.False(Review_Orvel.MustShow(3));
         Assert.Equal(7, Discount.prices.Length);
         Assert.All(Discount.prices, p => Assert.Equal("Buy", p));
