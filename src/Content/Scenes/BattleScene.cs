@@ -62,6 +62,7 @@ public static class BattleScene
         var hud = new SceneObject("GameMenu", root.transform);
         var menu = hud.AddComponent<GameMenu>();
         InterimBattleScreens.Attach(menu);
+        EndScreen.Attach(menu);
 
         var fog = Fog(root.transform);
 

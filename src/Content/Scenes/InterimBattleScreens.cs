@@ -4,8 +4,8 @@ using Quillmoor.Engine;
 namespace Quillmoor.Content;
 
 /// <summary>
-/// The interim end screen and pause popup of the battle, on their own canvas over the field, until the
-/// real screens are built. Both start hidden.
+/// The interim pause popup of the battle, on its own canvas over the field, until the real one is built.
+/// It starts hidden.
 /// </summary>
 public static class InterimBattleScreens
 {
@@ -14,23 +14,7 @@ public static class InterimBattleScreens
     public static void Attach(GameMenu hud)
     {
         var canvas = UIBuild.Canvas("InterimScreens", sortOrder: 50);
-        hud.winLoseMenu = EndScreen(canvas.transform);
         hud.pauseMenu = PausePopup(canvas.transform);
-    }
-
-    static WinLoseMenu EndScreen(Transform parent)
-    {
-        var menu = Screen<WinLoseMenu>(parent, "WinLoseMenu", 640, out var panel);
-        menu.resultText = DisplayFont.Style(UIBuild.Label("Result", panel, "", 120, UISkin.Ink), Palette.ToEngine(Palette.Carrot));
-        menu.resultText.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(900, 160));
-        menu.pointsText = DisplayFont.Style(UIBuild.Label("Points", panel, "", 80, UISkin.Ink), Palette.ToEngine(Palette.Gold));
-        menu.pointsText.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, 70), new Vector2(900, 110));
-        menu.walletText = UIBuild.Label("Wallet", panel, "", 50, UISkin.Ink);
-        menu.walletText.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, -45), new Vector2(900, 130));
-        PanelButton(panel, "Map", "Map", UISkin.Sky, -220, menu.Map);
-        menu.retryButton = PanelButton(panel, "Retry", "Retry", UISkin.Sun, 220, menu.Retry).sceneObject;
-        menu.nextButton = PanelButton(panel, "Next", "Next", UISkin.Leaf, 220, menu.Next).sceneObject;
-        return menu;
     }
 
     static InterimPauseMenu PausePopup(Transform parent)

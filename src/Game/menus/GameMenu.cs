@@ -14,6 +14,8 @@ public class GameMenu : BaseMenu
     public SceneObject? earthQuakeButton;
     /// <summary>The interim end screen and pause popup; none in a bare HUD.</summary>
     public WinLoseMenu? winLoseMenu;
+    /// <summary>Shows the achievements earned in the battle before the end screen of a win.</summary>
+    public AchievementsNewWindow? achievementsNewWindow;
     public InterimPauseMenu? pauseMenu;
 
     /// <summary>Where the boss progress bar is heading, 0..1.</summary>
@@ -62,10 +64,16 @@ public class GameMenu : BaseMenu
     {
         gameOverPoints = points;
         gameOverCoins = coins;
+        if (winLoseMenu.Alive()) winLoseMenu!.Setup(points, coins, newHighScore);
     }
 
     public virtual void GameOver(bool win)
     {
-        if (winLoseMenu.Alive()) winLoseMenu!.Show(win, gameOverPoints, gameOverCoins);
+        if (win && achievementsNewWindow.Alive() && Orvel_Progress.newAchievements.Count > 0)
+        {
+            achievementsNewWindow!.Show(this);
+            return;
+        }
+        if (winLoseMenu.Alive()) winLoseMenu!.OpenWithBack(this);
     }
 }

@@ -5,12 +5,12 @@ using Quillmoor.Engine.Hosting;
 
 namespace Quillmoor.Tests.Menus;
 
-/// <summary>The interim road with the real scenes: map card to battle, end screen, retry, next, pause, back to the map.</summary>
-public class InterimRoadTests : IDisposable
+/// <summary>The road with the real scenes: map card to battle, end screen, retry, next, pause, back to the map.</summary>
+public class BattleRoadTests : IDisposable
 {
     readonly HeadlessHost _host = new();
 
-    public InterimRoadTests() => ContentSetup.RegisterAll();
+    public BattleRoadTests() => ContentSetup.RegisterAll();
     public void Dispose() => _host.Dispose();
 
     GameMenu Hud => GameLogic._this!.gameMenu!;
@@ -27,7 +27,7 @@ public class InterimRoadTests : IDisposable
 
     static void Click(BaseMenu on, string button)
     {
-        var b = on.GetComponentsInChildren<Button>().Find(x => x.name == button);
+        var b = on.GetComponentsInChildren<Button>().Find(x => x.name == button && x.sceneObject.activeInHierarchy);
         Assert.NotNull(b);
         b!.Click();
     }
@@ -75,10 +75,10 @@ public class InterimRoadTests : IDisposable
         _host.Step();
         var end = Hud.winLoseMenu!;
         Assert.Same(end, BaseMenu.activeMenu);
-        Assert.Equal("You lose!", end.resultText!.text);
-        Assert.Equal("Score: 0", end.pointsText!.text);
-        Assert.True(Shown(end.retryButton));
-        Assert.False(Shown(end.nextButton));
+        Assert.True(Shown(end.winOrLose[1]));
+        Assert.False(Shown(end.winOrLose[0]));
+        Assert.Equal("0", end.pointsCount!.text);
+        Assert.Equal("Mission 1", end.caption!.text);
 
         Click(end, "Retry");
         Assert.Equal(GAME_PHASE.START_LEVEL, GameLogic.phase);
@@ -95,7 +95,7 @@ public class InterimRoadTests : IDisposable
     }
 
     [Fact]
-    public void A_won_battle_offers_the_next_one_after_the_end_delay_and_the_map_then_names_it()
+    public void A_won_battle_shows_the_end_screen_after_the_delay_and_next_opens_the_map_on_the_next_level()
     {
         PlayBattle(0);
         GameLogic.GameOver(true);
@@ -104,17 +104,13 @@ public class InterimRoadTests : IDisposable
         Assert.False(Shown(end.sceneObject));
         _host.RunSeconds(CONST.END_LEVEL_DELAY * 0.2f);
         Assert.Same(end, BaseMenu.activeMenu);
-        Assert.Equal("You win!", end.resultText!.text);
-        Assert.Equal("Score: " + Hud.gameOverPoints, end.pointsText!.text);
+        Assert.True(Shown(end.winOrLose[0]));
         Assert.True(Hud.gameOverPoints >= CONST.START_VALUE);
-        Assert.True(Shown(end.nextButton));
-        Assert.False(Shown(end.retryButton));
+        Assert.Equal(WinLoseMenu.WIN_LOSE_PHASE.COINS_START, end.phase);
 
+        // Next leads through the offers, none after a first win, to the map.
         Click(end, "Next");
-        ReachPlay(1);
-        GameLogic.ForceLose();
-        _host.Step();
-        Click(Hud.winLoseMenu!, "Map");
+        Assert.Equal(Hud.gameOverPoints.ToString(System.Globalization.CultureInfo.InvariantCulture), end.pointsCount!.text);
         ExpectMap();
         Assert.Equal("Level 2", Card(0).levelLabel!.text);
         Assert.Equal(1, Card(0).nextBattle);
