@@ -14,11 +14,13 @@ public sealed class Options
     public int? battle;
     /// <summary>With <see cref="battle"/>: the plants that replace the level's PLANTS line.</summary>
     public PLANT_TYPE[]? plants;
+    /// <summary>First wins to count through the hot deals before the first frame, for development.</summary>
+    public int won;
     /// <summary>Frames per second to aim for; 0 runs as fast as the machine allows.</summary>
     public int targetFps = 60;
     public const int MaxFps = 1000;
 
-    public const string Usage = "usage: Quillmoor [--size WxH] [--scene NAME | --battle N [--plants A,B,C]] [--frames N [--screenshot FILE.png]] [--fps N]";
+    public const string Usage = "usage: Quillmoor [--size WxH] [--scene NAME | --battle N [--plants A,B,C]] [--won N] [--frames N [--screenshot FILE.png]] [--fps N]";
 
     /// <summary>Parses the arguments; null with a reason when they are not understood.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string error)
@@ -53,6 +55,10 @@ public sealed class Options
                     if (!int.TryParse(Next(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || !IsBattleNumber(n))
                     { error = "--battle needs a battle number from 0 to 89, or -31 for the intro"; return null; }
                     o.battle = n;
+                    break;
+                case "--won":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out o.won) || o.won > 1000)
+                    { error = "--won needs a count of first wins from 0 to 1000"; return null; }
                     break;
                 case "--plants":
                     o.plants = ParsePlants(Next());

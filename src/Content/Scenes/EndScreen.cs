@@ -86,14 +86,14 @@ public static class EndScreen
         }
 
         ScreenKit.Label("ScoreLabel", p, LocalizedTexts.GetValue(TEXT_ID.SCORE), 56, Palette.ToEngine(Palette.PlankDark), UIBuild.Center,
-            new Vector2(-250, -30), new Vector2(400, 90), TextAlign.Right);
-        menu.pointsCount = ScreenKit.Label("Points", p, "0", 96, Palette.ToEngine(Palette.Gold), UIBuild.Center, new Vector2(130, -30),
+            new Vector2(-270, -30), new Vector2(400, 90), TextAlign.Right);
+        menu.pointsCount = ScreenKit.Label("Points", p, "0", 96, Palette.ToEngine(Palette.Gold), UIBuild.Center, new Vector2(230, -30),
             new Vector2(520, 120), TextAlign.Left, display: true);
 
         var coinRow = ScreenKit.Card("Coins", p, UIBuild.Center, new Vector2(-40, -165), new Vector2(640, 130));
         ScreenKit.Picture("CoinIcon", coinRow.transform, WebShopArt.BigCoin, new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(120, 120));
         menu.coinsCount = ScreenKit.Label("CoinsCount", coinRow.transform, "0", 80, Palette.ToEngine(Palette.Gold), new Vector2(0.5f, 0.5f),
-            new Vector2(40, 0), new Vector2(420, 110), TextAlign.Left, display: true);
+            new Vector2(90, 0), new Vector2(420, 110), TextAlign.Left, display: true);
 
         var doubled = ScreenKit.Label("Double", p, "x2!", 90, Palette.ToEngine(Palette.Tomato), UIBuild.Center, new Vector2(340, -165),
             new Vector2(220, 130), display: true);

@@ -6,7 +6,7 @@ namespace Quillmoor.Content;
 /// <summary>
 /// Scene 1, "interface": the menu controller and its screens, for now interim ones: 0 the main menu,
 /// 1 the about screen, 2 a level-map placeholder whose cards open a location's next battle, 3 the account
-/// window, 4 the interim web-shop page. Canvas units: the screen is 1280 high.
+/// window, 4 the shop (with the web-shop packs), 5 the achievements list. Canvas units: the screen is 1280 high.
 /// </summary>
 public static class InterfaceScene
 {
@@ -39,8 +39,9 @@ public static class InterfaceScene
         map.backMenu = main;
         var account = AccountWindowBuilder.Build(controllerRect.transform);
         account.backMenu = main;
-        var webShop = WebShopPageBuilder.Build(controllerRect.transform);
+        var webShop = ShopScreen.Build(controllerRect.transform);
         webShop.backMenu = main;
+        MenuScreens.Attach(controllerRect.transform, canvas.transform, main, map, webShop);
 
         BuildMain(main, about, map, account, webShop);
         BuildAbout(about);

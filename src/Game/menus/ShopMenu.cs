@@ -101,7 +101,10 @@ public class ShopMenu : CurrencyMenu
         GetShopInfo();
     }
 
-    protected override void OnDisable() => PlayerDataModel.GetInstance.SaveData(null);
+    protected override void OnDisable()
+    {
+        if (!Application.isQuitting) PlayerDataModel.GetInstance.SaveData(null);
+    }
 
     public void GetShopInfo() =>
         PlayerDataModel.GetInstance.GetShopInfo((coin, gem) => Log.Info("---> 获取金币和钻石成功：" + coin + " " + gem));

@@ -157,7 +157,12 @@ public partial class WinLoseMenu : BaseMenu
             for (int i = 0; i < 3; i++) SetFill(i, 0f);
         SetText(pointsCount, 0);
         SetText(coinsCount, 0);
-        if (this.newHighScore != null) this.newHighScore.color = Color.Clear;
+        if (this.newHighScore != null)
+        {
+            // The mark belongs to a new best only; the rest of the screen turns it opaque at every finish.
+            this.newHighScore.color = Color.Clear;
+            this.newHighScore.sceneObject.SetActive(newHighScore);
+        }
         if (winOrLose.Length > 0) winOrLose[0]?.SetActive(points > 0);
         if (winOrLose.Length > 1) winOrLose[1]?.SetActive(points <= 0);
         if (caption != null)

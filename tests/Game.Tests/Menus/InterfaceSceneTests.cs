@@ -33,18 +33,19 @@ public class InterfaceSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_scene_lists_the_main_menu_the_second_screen_the_level_map_the_account_window_and_the_web_shop()
+    public void The_scene_lists_the_main_menu_the_second_screen_the_level_map_the_account_window_the_shop_and_the_achievements()
     {
         Load();
-        Assert.Equal(5, MenuController.list.Count);
+        Assert.Equal(6, MenuController.list.Count);
         Assert.IsType<UIWindowAccount>(MenuController.list[3]);
-        Assert.IsType<InterimWebShopPage>(MenuController.list[4]);
+        Assert.IsType<ShopMenu>(MenuController.list[4]);
+        Assert.IsType<AchievementsMenu>(MenuController.list[5]);
         Assert.IsType<MainMenu>(MenuController.list[0]);
         Assert.IsType<LevelSelectMenu>(MenuController.list[2]);
         Assert.Same(MenuController.list[0], BaseMenu.activeMenu);
         Assert.Same(MenuController.list[0], MenuController.GetMenu<MainMenu>(0));
         Assert.Throws<InvalidCastException>(() => MenuController.GetMenu<MainMenu>(2));
-        Assert.Null(MenuController.GetMenu<ShopMenu>());
+        Assert.Same(MenuController.list[4], MenuController.GetMenu<ShopMenu>());
     }
 
     [Fact]
