@@ -32,7 +32,7 @@ public static class AchievementsScreens
         menu.achievementSprites = Pictures();
         menu.caption = ScreenKit.Label("Caption", p, "", 76, Palette.ToEngine(Palette.Carrot), UIBuild.Center, new Vector2(0, -60), new Vector2(1100, 110), display: true);
         menu.description = ScreenKit.Label("Description", p, "", 48, UISkin.Ink, UIBuild.Center, new Vector2(0, -190), new Vector2(1100, 150));
-        ScreenKit.TextButton("OK", p, "OK", UISkin.Leaf, ScreenKit.Bottom, new Vector2(0, 70), new Vector2(380, 140), menu.ClickBackButton);
+        ScreenKit.TextButton("OK", p, "OK", UISkin.Leaf, ScreenKit.Bottom, new Vector2(0, 120), new Vector2(380, 140), menu.ClickBackButton);
         menu.waitMenu = waitMenu;
         menu.sceneObject.SetActive(false);
         return menu;
@@ -44,7 +44,7 @@ public static class AchievementsScreens
         var t = menu.transform;
         var frame = ScreenKit.Frame("Panel", t, new Vector2(0, -40), new Vector2(1900, 1120));
         var f = frame.transform;
-        ScreenKit.Title(f, "Achievements", Palette.Leaf, 860, 70);
+        ScreenKit.Title(f, "Achievements", Palette.Leaf, 760, 10);
         ScreenKit.IconButton("Back", t, MenuArt.BackArrow, UISkin.Tomato, new Vector2(0, 1), new Vector2(110, -90), new Vector2(170, 150), menu.ClickBackButton);
 
         var sv = UIBuild.ScrollView("List", f, new Vector2(RowWidth + 20, 196 * 32 + 8), false, true);

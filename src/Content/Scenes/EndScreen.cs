@@ -131,11 +131,11 @@ public static class EndScreen
     static void Buttons(WinLoseMenu menu, Transform p, bool win)
     {
         var size = new Vector2(300, 170);
-        ScreenKit.IconButton("Map", p, ScreenArt.Map, UISkin.Sky, ScreenKit.Bottom, new Vector2(win ? -360 : -200, 40), size, menu.OpenLevelSelect);
-        ScreenKit.IconButton("Retry", p, ScreenArt.Retry, UISkin.Sun, ScreenKit.Bottom, new Vector2(win ? 0 : 200, 40), size, () => menu.RestartLevel(win));
+        ScreenKit.IconButton("Map", p, ScreenArt.Map, UISkin.Sky, ScreenKit.Bottom, new Vector2(win ? -360 : -200, 130), size, menu.OpenLevelSelect);
+        ScreenKit.IconButton("Retry", p, ScreenArt.Retry, UISkin.Sun, ScreenKit.Bottom, new Vector2(win ? 0 : 200, 130), size, () => menu.RestartLevel(win));
         if (win)
         {
-            ScreenKit.IconButton("Next", p, ScreenArt.Next, UISkin.Leaf, ScreenKit.Bottom, new Vector2(360, 40), size, menu.NextLevel);
+            ScreenKit.IconButton("Next", p, ScreenArt.Next, UISkin.Leaf, ScreenKit.Bottom, new Vector2(360, 130), size, menu.NextLevel);
             var twice = ScreenKit.IconButton("Double", p, ScreenArt.Film, UISkin.Tomato, new Vector2(1, 0.5f), new Vector2(-150, -165),
                 new Vector2(260, 130), menu.on2xRewardButton, "x2");
             menu.videoButtons.Add(twice.sceneObject);
@@ -176,9 +176,9 @@ public static class EndScreen
         menu.plantSprites = ShopScreen.PlantsByEntity();
         ScreenKit.Picture("Stars", p, ScreenArt.RankFront(2), UIBuild.Center, new Vector2(0, 110), new Vector2(300, 300));
         ScreenKit.Label("Text", p, "Keep level 3 of this plant for good!", 54, UISkin.Ink, UIBuild.Center, new Vector2(0, -100), new Vector2(1100, 90));
-        var buy = ScreenKit.IconButton("Yes", p, WebShopArt.BigCoin, UISkin.Leaf, ScreenKit.Bottom, new Vector2(200, 60), new Vector2(380, 150), menu.Yes, "0");
+        var buy = ScreenKit.IconButton("Yes", p, WebShopArt.BigCoin, UISkin.Leaf, ScreenKit.Bottom, new Vector2(200, 130), new Vector2(380, 150), menu.Yes, "0");
         menu.price = buy.GetComponentInChildren<Text>(true);
-        ScreenKit.TextButton("No", p, "No", UISkin.Tomato, ScreenKit.Bottom, new Vector2(-220, 60), new Vector2(340, 150), menu.No);
+        ScreenKit.TextButton("No", p, "No", UISkin.Tomato, ScreenKit.Bottom, new Vector2(-220, 130), new Vector2(340, 150), menu.No);
         menu.sceneObject.SetActive(false);
         return menu;
     }

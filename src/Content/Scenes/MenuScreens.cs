@@ -28,7 +28,7 @@ public static class MenuScreens
         for (int k = 0; k < CONST.DISCOUNT_MAX_COUNT; k++)
         {
             int index = k;
-            var icon = ScreenKit.IconButton("Deal" + k, map.transform, ScreenArt.DealBanner(4), UISkin.Tomato, new Vector2(0, 0),
+            var icon = ScreenKit.IconButton("Deal" + k, map.transform, WebShopArt.CoinPile(3), UISkin.Tomato, new Vector2(0, 0),
                 new Vector2(170 + k * 300, 120), new Vector2(260, 180), () => hotDeal.Show(index, map, null), "-%");
             deals.icons.Add(icon.sceneObject);
             deals.labels.Add(icon.GetComponentInChildren<Text>(true));

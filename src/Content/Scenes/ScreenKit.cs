@@ -40,7 +40,7 @@ public static class ScreenKit
         img.sprite = ScreenArt.Card;
         img.kind = ImageKind.Sliced;
         img.raycastTarget = false;
-        img.rectTransform.Place(anchor, anchor, position, size);
+        img.rectTransform.Place(anchor, UIBuild.Center, position, size);
         return img;
     }
 
@@ -58,7 +58,7 @@ public static class ScreenKit
     {
         var t = UIBuild.Label(name, parent, text, size, display ? Color.White : color, align);
         if (display) DisplayFont.Style(t, color, 0.09f);
-        t.rectTransform.Place(anchor, anchor, position, box);
+        t.rectTransform.Place(anchor, UIBuild.Center, position, box);
         return t;
     }
 
@@ -71,7 +71,7 @@ public static class ScreenKit
         img.sprite = sprite;
         img.preserveAspect = true;
         img.raycastTarget = false;
-        img.rectTransform.Place(anchor, anchor, position, size);
+        img.rectTransform.Place(anchor, UIBuild.Center, position, size);
         return img;
     }
 
@@ -93,11 +93,11 @@ public static class ScreenKit
         return b;
     }
 
-    /// <summary>A placed button that darkens while pressed.</summary>
+    /// <summary>A button centred on its position, darkening while pressed.</summary>
     static Button Pressable(string name, Transform parent, Color color, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Action onClick)
     {
         var b = UIBuild.Button(name, parent, "", color, fontSize);
-        b.rectTransform.Place(anchor, anchor, position, size);
+        b.rectTransform.Place(anchor, UIBuild.Center, position, size);
         b.onClick.AddPersistentListener(onClick);
         var colors = b.colors;
         colors.pressed = new Color(0.72f, 0.72f, 0.72f, 1f);
@@ -117,7 +117,7 @@ public static class ScreenKit
     public static Text Counter(string name, Transform parent, Texture icon, Vector2 anchor, Vector2 position)
     {
         var pill = UIBuild.Panel(name, parent, new Color(0.18f, 0.12f, 0.08f, 0.75f));
-        pill.rectTransform.Place(anchor, anchor, position, new Vector2(300, 110));
+        pill.rectTransform.Place(anchor, UIBuild.Center, position, new Vector2(300, 110));
         Picture("Icon", pill.transform, icon, new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(110, 110));
         return Label("Value", pill.transform, "0", 60, Palette.ToEngine(Palette.Gold), new Vector2(1, 0.5f), new Vector2(-110, 0),
             new Vector2(190, 100), TextAlign.Center, display: true);
@@ -140,9 +140,9 @@ public static class ScreenKit
         menu.description = Label("Description", panel.transform, "", 54, UISkin.Ink, UIBuild.Center, new Vector2(0, -10), new Vector2(size.X - 160, size.Y * 0.45f));
         var pic = Picture("Picture", panel.transform, ScreenArt.Star, UIBuild.Center, new Vector2(0, size.Y * 0.16f), new Vector2(220, 220));
         menu.camoline = pic.sceneObject;
-        var ok = TextButton("OK", panel.transform, "OK", UISkin.Leaf, Bottom, new Vector2(0, 70), new Vector2(360, 140), menu.Confirm);
+        var ok = TextButton("OK", panel.transform, "OK", UISkin.Leaf, Bottom, new Vector2(0, 120), new Vector2(360, 140), menu.Confirm);
         menu.okButton = ok.sceneObject;
-        var no = TextButton("No", panel.transform, "No", UISkin.Tomato, Bottom, new Vector2(-220, 70), new Vector2(360, 140), menu.ClickBackButton);
+        var no = TextButton("No", panel.transform, "No", UISkin.Tomato, Bottom, new Vector2(-220, 120), new Vector2(360, 140), menu.ClickBackButton);
         menu.noButton.Add(no.sceneObject);
         var layout = menu.sceneObject.AddComponent<DialogLayout>();
         layout.ok = ok.rectTransform;

@@ -72,12 +72,12 @@ public static class ShopScreen
     {
         var shop = ScreenKit.Screen<ShopMenu>(parent, "ShopMenu");
         var t = shop.transform;
-        var frame = ScreenKit.Frame("Panel", t, new Vector2(120, -40), new Vector2(1960, 1140));
+        var frame = ScreenKit.Frame("Panel", t, new Vector2(40, -40), new Vector2(1960, 1140));
         var f = frame.transform;
-        ScreenKit.Title(f, "Shop", Palette.Carrot, 700, 70);
+        ScreenKit.Title(f, "Shop", Palette.Carrot, 560, 10);
 
-        shop.coinsText = ScreenKit.Counter("Coins", t, WebShopArt.BigCoin, new Vector2(1, 1), new Vector2(-560, -70));
-        shop.medalsText = ScreenKit.Counter("Medals", t, WebShopArt.BigMedal, new Vector2(1, 1), new Vector2(-220, -70));
+        shop.coinsText = ScreenKit.Counter("Coins", t, WebShopArt.BigCoin, new Vector2(1, 1), new Vector2(-520, -80));
+        shop.medalsText = ScreenKit.Counter("Medals", t, WebShopArt.BigMedal, new Vector2(1, 1), new Vector2(-190, -80));
         var back = ScreenKit.IconButton("Back", t, MenuArt.BackArrow, UISkin.Tomato, new Vector2(0, 1), new Vector2(110, -90), new Vector2(170, 150), shop.ClickBackButton);
         _ = back;
 
@@ -151,8 +151,10 @@ public static class ShopScreen
     static Sprite?[] Backs => new Sprite?[] { ScreenArt.Card, ScreenArt.CardLocked };
     static Sprite?[] Folds => new Sprite?[] { Art.Sprite(ScreenArt.Fold(false)), Art.Sprite(ScreenArt.Fold(true)) };
 
-    static void Texts(ShopCoinsSlot s, Transform r, int lines, float x)
+    /// <summary>Caption and description lines with their left edge at <paramref name="left"/>.</summary>
+    static void Texts(ShopCoinsSlot s, Transform r, int lines, float left = 230)
     {
+        float x = left;
         s.caption = ScreenKit.Label("Caption", r, "", 58, Palette.ToEngine(Palette.LeafDark), new Vector2(0, 1), new Vector2(x + 380, -50),
             new Vector2(760, 80), TextAlign.Left, display: true);
         for (int k = 0; k < lines; k++)
@@ -166,7 +168,7 @@ public static class ShopScreen
         var details = UIBuild.Element("Details", r);
         details.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(10, 10));
         s.toDisable.Add(details.sceneObject);
-        var b = ScreenKit.IconButton("Buy", r, coinIcon ? WebShopArt.BigCoin : ScreenArt.Cart, UISkin.Leaf, new Vector2(1, 1), new Vector2(-260, -94),
+        var b = ScreenKit.IconButton("Buy", r, coinIcon ? WebShopArt.BigCoin : ScreenArt.Cart, UISkin.Leaf, new Vector2(1, 1), new Vector2(-320, -94),
             new Vector2(340, 130), buy, "Buy");
         s.price = b.GetComponentInChildren<Text>(true);
         s.toDisable.Add(b.sceneObject);
@@ -203,9 +205,9 @@ public static class ShopScreen
             var front = ScreenKit.Picture("RankFront", r, ScreenArt.RankFront(0), new Vector2(0, 1), new Vector2(110, -94), new Vector2(170, 170));
             if (i < 7) { s.icons.Add(rank); s.icons.Add(front); }
             else { rank.sceneObject.SetActive(false); front.sceneObject.SetActive(false); }
-            Texts(s, r, 3, 200 - 380 + 30);
+            Texts(s, r, 3);
             BuyParts(s, r, () => shop.BuyPlant(value), true);
-            s.soldOut = ScreenKit.Picture("SoldOut", r, ScreenArt.SoldOut, new Vector2(1, 1), new Vector2(-260, -94), new Vector2(300, 120));
+            s.soldOut = ScreenKit.Picture("SoldOut", r, ScreenArt.SoldOut, new Vector2(1, 1), new Vector2(-320, -94), new Vector2(300, 120));
             tab.slots.Add(s);
         }
         return tab;
@@ -226,7 +228,7 @@ public static class ShopScreen
             ScreenKit.Picture("Picture", s.transform, ScreenArt.Powerup(id), new Vector2(0, 1), new Vector2(110, -94), new Vector2(150, 150));
             if (i % 2 == 1 || i == 6)
                 ScreenKit.Label("Amount", s.transform, i == 6 ? "x5" : "x3", 44, Color.White, new Vector2(0, 1), new Vector2(160, -150), new Vector2(90, 60), display: true);
-            Texts(s, s.transform, 2, -150);
+            Texts(s, s.transform, 2);
             BuyParts(s, s.transform, () => shop.BuyPowerup(value), true);
             tab.slots.Add(s);
         }
@@ -242,7 +244,7 @@ public static class ShopScreen
         back.kind = ImageKind.Sliced;
         var s = r.sceneObject.AddComponent<ShopCoinsSlot>();
         ScreenKit.Picture("Picture", r.transform, picture, new Vector2(0, 1), new Vector2(110, -94), new Vector2(150, 150));
-        Texts(s, r.transform, 1, -150);
+        Texts(s, r.transform, 1);
         button = ScreenKit.IconButton("Buy", r.transform, ScreenArt.Cart, UISkin.Leaf, new Vector2(1, 1), new Vector2(-220, -94), new Vector2(340, 130), buy, "Buy");
         s.price = button.GetComponentInChildren<Text>(true);
         s.Describe(row, 1);
@@ -328,7 +330,7 @@ public static class ShopScreen
         {
             var s = Row<ShopPowerupsSlot>(sv.content.transform, "Sale" + i, i, 188);
             ScreenKit.Picture("Picture", s.transform, pictures[i], new Vector2(0, 1), new Vector2(110, -94), new Vector2(150, 150));
-            Texts(s, s.transform, 1, -150);
+            Texts(s, s.transform, 1);
             BuyParts(s, s.transform, buys[i], i > 0);
             s.foldout!.sceneObject.SetActive(false);
             tab.slots.Add(s);
@@ -413,11 +415,9 @@ public static class ShopScreen
             slot.description = ScreenKit.Label("Text", row.transform, "", i >= 2 ? 72 : 50, i >= 2 ? Palette.ToEngine(Palette.Gold) : UISkin.Ink,
                 new Vector2(0, 0.5f), new Vector2(360, 0), new Vector2(380, 150), TextAlign.Left, display: i >= 2);
         }
-        var clock = ScreenKit.Picture("Clock", p, ScreenArt.Badge, ScreenKit.Bottom, new Vector2(-420, 250), new Vector2(90, 90));
-        _ = clock;
-        menu.timer = ScreenKit.Label("Timer", p, "00:00", 80, Palette.ToEngine(Palette.Tomato), ScreenKit.Bottom, new Vector2(-220, 250),
+        menu.timer = ScreenKit.Label("Timer", p, "00:00", 90, Palette.ToEngine(Palette.Tomato), ScreenKit.Bottom, new Vector2(-280, 140),
             new Vector2(300, 110), display: true);
-        var buy = ScreenKit.IconButton("Buy", p, ScreenArt.Cart, UISkin.Leaf, ScreenKit.Bottom, new Vector2(260, 90), new Vector2(460, 170), menu.Buy, "Buy");
+        var buy = ScreenKit.IconButton("Buy", p, ScreenArt.Cart, UISkin.Leaf, ScreenKit.Bottom, new Vector2(260, 140), new Vector2(460, 170), menu.Buy, "Buy");
         menu.price = buy.GetComponentInChildren<Text>(true);
         ScreenKit.IconButton("Close", p, WebShopArt.Cross, UISkin.Tomato, new Vector2(1, 1), new Vector2(-30, -30), new Vector2(130, 130), menu.ClickBackButton);
         menu.waitMenu = waitMenu;
