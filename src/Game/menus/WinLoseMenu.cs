@@ -204,6 +204,7 @@ public partial class WinLoseMenu : BaseMenu
         else if (!_doublePlaying)
         {
             _doublePlaying = true;
+            SetText(coinsCount, (int)(_coins * 0.5f));
             if (doubleCoinsAnim != null)
             {
                 doubleCoinsAnim.sceneObject.SetActive(true);
