@@ -23,7 +23,7 @@ public static class EndScreen
         var root = canvas.transform;
         var end = Build(root);
         hud.winLoseMenu = end;
-        end.shopMenu = ShopScreen.Build(root);
+        end.shopMenu = ShopScreen.Build(root, root, out _);
         end.loadingMenu = Loading(root);
         end.waitMenu = ScreenKit.Dialog<WaitMenu>(root, "WaitMenu", new Vector2(1300, 760));
         end.healthMenu = ScreenKit.Dialog<WaitMenu>(root, "HealthMenu", new Vector2(1300, 760));

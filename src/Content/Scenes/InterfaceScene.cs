@@ -39,9 +39,9 @@ public static class InterfaceScene
         map.backMenu = main;
         var account = AccountWindowBuilder.Build(controllerRect.transform);
         account.backMenu = main;
-        var webShop = ShopScreen.Build(controllerRect.transform);
+        var webShop = ShopScreen.Build(controllerRect.transform, canvas.transform, out var hotDeal);
         webShop.backMenu = main;
-        MenuScreens.Attach(controllerRect.transform, canvas.transform, main, map, webShop);
+        MenuScreens.Attach(controllerRect.transform, canvas.transform, main, map, webShop, hotDeal);
 
         BuildMain(main, about, map, account, webShop);
         BuildAbout(about);

@@ -9,12 +9,11 @@ namespace Quillmoor.Content;
 /// </summary>
 public static class MenuScreens
 {
-    public static void Attach(Transform menus, Transform canvas, BaseMenu main, BaseMenu map, ShopMenu shop)
+    public static void Attach(Transform menus, Transform canvas, BaseMenu main, BaseMenu map, ShopMenu shop, HotDealMenu hotDeal)
     {
         var achievements = AchievementsScreens.Menu(menus);
         achievements.backMenu = main;
         WebShopPageBuilder.BuildPayWindow(canvas);
-        var hotDeal = ShopScreen.HotDeal(canvas, shop.waitMenu);
 
         var trophy = ScreenKit.IconButton("Achievements", main.transform, ScreenArt.Achievement(0), UISkin.Leaf, new Vector2(1, 0),
             new Vector2(-140, 120), new Vector2(200, 180), () => achievements.OpenWithBack(main));

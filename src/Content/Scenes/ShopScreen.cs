@@ -68,7 +68,8 @@ public static class ShopScreen
         return menu;
     }
 
-    public static ShopMenu Build(Transform parent)
+    /// <summary>The shop under <paramref name="parent"/>; its popups and hot-deal popup under <paramref name="popups"/>.</summary>
+    public static ShopMenu Build(Transform parent, Transform popups, out HotDealMenu hotDeal)
     {
         var shop = ScreenKit.Screen<ShopMenu>(parent, "ShopMenu");
         var t = shop.transform;
@@ -81,8 +82,8 @@ public static class ShopScreen
         var back = ScreenKit.IconButton("Back", t, MenuArt.BackArrow, UISkin.Tomato, new Vector2(0, 1), new Vector2(110, -90), new Vector2(170, 150), shop.ClickBackButton);
         _ = back;
 
-        shop.waitMenu = ScreenKit.Dialog<WaitMenu>(parent, "ShopWaitMenu", new Vector2(1300, 760));
-        shop.successMenu = Success(parent);
+        shop.waitMenu = ScreenKit.Dialog<WaitMenu>(popups, "ShopWaitMenu", new Vector2(1300, 760));
+        shop.successMenu = Success(popups);
 
         for (int i = 0; i < 6; i++) shop.tabs.Add(new ShopMenu.TabList());
         var tabButtons = new Button[6];
@@ -99,7 +100,7 @@ public static class ShopScreen
         shop.saleCount = ScreenKit.Badge(tabButtons[5].transform, new Vector2(1, 1), new Vector2(-6, -6));
         shop.videoRows.Add(tabButtons[4].sceneObject);
 
-        var hotDeal = HotDeal(parent, shop.waitMenu);
+        hotDeal = HotDeal(popups, shop.waitMenu);
 
         shop.shopPlantsTab = PlantsPage(shop, f, out var plantsScroll);
         shop.shopPowerupsTab = PowerupsPage(shop, f, out var powerScroll);

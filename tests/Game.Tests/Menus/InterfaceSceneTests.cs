@@ -61,7 +61,7 @@ public class InterfaceSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5)]
+    [InlineData(6)]
     [InlineData(99)]
     [InlineData(-7)]
     public void A_start_index_outside_the_list_falls_back_to_the_main_menu(int index)
