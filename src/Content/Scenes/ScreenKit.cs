@@ -17,6 +17,8 @@ public static class ScreenKit
     {
         var rect = UIBuild.Element(name, parent);
         rect.Stretch();
+        // Built hidden, so nothing of it reads the wallet or the deals before it is first shown.
+        rect.sceneObject.SetActive(false);
         var menu = rect.sceneObject.AddComponent<T>();
         menu.popup = popup;
         if (dim) UIBuild.Blocker("Dim", rect.transform, UISkin.Dim);

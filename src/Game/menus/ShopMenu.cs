@@ -81,18 +81,33 @@ public class ShopMenu : CurrencyMenu
         resetButton?.SetActive(developmentKeys);
     }
 
+    bool _tabOnShow;
+
     public override void SetActive(bool value)
     {
         base.SetActive(value);
-        if (value && hint != null)
+        if (!value)
+        {
+            // The tab for the next showing is chosen when it comes, so hiding never reads the wallet.
+            _tabOnShow = true;
+            return;
+        }
+        if (_tabOnShow)
+        {
+            _tabOnShow = false;
+            OpenDefaultTab();
+        }
+        if (hint != null)
         {
             hint.SetActive(GameLogic.levelLocationNumber == 4 && GameLogic.isEnd && !GameLogic.isLose
                            && Upgrade.GetValue(UPGRADE_ENTITY.SUNFLOWER) <= 0);
             ApplyAvailability();
             return;
         }
-        OpenTab(Upgrade.GetShopEnabledPlantCount(Upgrade.GetCoins()) > 0 ? 0 : 1);
+        OpenDefaultTab();
     }
+
+    void OpenDefaultTab() => OpenTab(Upgrade.GetShopEnabledPlantCount(Upgrade.GetCoins()) > 0 ? 0 : 1);
 
     protected override void OnEnable()
     {

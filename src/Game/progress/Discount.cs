@@ -62,7 +62,8 @@ public class Discount
     static string[] NewPrices()
     {
         var p = new string[7];
-        Array.Fill(p, LocalizedTexts.GetValue(TEXT_ID.BUY_BUTTON));
+        // English without a language look-up: this runs inside the process reset.
+        Array.Fill(p, LocalizedTexts.English(TEXT_ID.BUY_BUTTON));
         return p;
     }
 
