@@ -334,6 +334,9 @@ public static class ShopScreen
             Texts(s, s.transform, 1);
             BuyParts(s, s.transform, buys[i], i > 0);
             s.foldout!.sceneObject.SetActive(false);
+            // Sales rows are hidden rather than locked.
+            s.padlock!.SetActive(false);
+            s.padlock = null;
             tab.slots.Add(s);
         }
         for (int d = 0; d < CONST.DISCOUNT_MAX_COUNT; d++)
@@ -355,7 +358,7 @@ public static class ShopScreen
                 new Vector2(240, 100), display: true));
             s.caption = ScreenKit.Label("Caption", r, LocalizedTexts.GetValue(TEXT_ID.HOT_DEALS_CAPTION), 44, Palette.ToEngine(Palette.Carrot),
                 new Vector2(1, 1), new Vector2(-620, -30), new Vector2(300, 60), display: true);
-            var buy = ScreenKit.IconButton("Buy", r, ScreenArt.Cart, UISkin.Leaf, new Vector2(1, 1), new Vector2(-220, -94), new Vector2(340, 130),
+            var buy = ScreenKit.IconButton("Buy", r, ScreenArt.Cart, UISkin.Leaf, new Vector2(1, 1), new Vector2(-320, -94), new Vector2(340, 130),
                 () => { hotDeal.Show(deal); hotDeal.Buy(); }, "Buy");
             s.price = buy.GetComponentInChildren<Text>(true);
             tab.slots.Add(s);
