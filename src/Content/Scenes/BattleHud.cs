@@ -34,7 +34,7 @@ public static class BattleHud
         hud.buyPowerupMenu = BuyPowerups(menus);
         hud.pauseMenu = Pause(menus);
         hud.additionalLifeMenu = Offer(menus);
-        InterimBattleScreens.Attach(hud);
+        EndScreen.Attach(hud);
 
         canvas.sceneObject.SetActive(false);
         return hud;
@@ -315,7 +315,8 @@ public static class BattleHud
         return menu;
     }
 
-    static TempUpgradeMenu TempUpgrade(Transform parent)
+    /// <summary>The temporary-upgrade notice; the end screen builds its own offer with it.</summary>
+    public static TempUpgradeMenu TempUpgrade(Transform parent)
     {
         var menu = Screen<TempUpgradeMenu>(parent, "TempUpgradeMenu", UISkin.Dim, popup: true);
         var size = new Vector2(1300, 900);
