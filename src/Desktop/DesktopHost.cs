@@ -161,7 +161,7 @@ public static class DesktopHost
         }
         else if (options.menu != null || options.won != null)
         {
-            MenuController.startMenuIndex = options.menu ?? InterimRoad.MAP_MENU_INDEX;
+            MenuController.startMenuIndex = options.menu ?? MenuController.MAP_MENU_INDEX;
             SceneManager.LoadNow(InterfaceScene.Name);
         }
         else if (name != null)

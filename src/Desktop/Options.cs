@@ -18,11 +18,13 @@ public sealed class Options
     public int? menu;
     /// <summary>Battles 0 to K−1 stored as won before the start, the last one as just won, for development.</summary>
     public int? won;
+    /// <summary>First wins to count through the hot deals before the first frame, for development.</summary>
+    public int deals;
     /// <summary>Frames per second to aim for; 0 runs as fast as the machine allows.</summary>
     public int targetFps = 60;
     public const int MaxFps = 1000;
 
-    public const string Usage = "usage: Quillmoor [--size WxH] [--scene NAME | --battle N [--plants A,B,C] | --menu N] [--won K] [--frames N [--screenshot FILE.png]] [--fps N]";
+    public const string Usage = "usage: Quillmoor [--size WxH] [--scene NAME | --battle N [--plants A,B,C] | --menu N] [--won K] [--deals N] [--frames N [--screenshot FILE.png]] [--fps N]";
 
     /// <summary>Parses the arguments; null with a reason when they are not understood.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string error)
@@ -67,6 +69,10 @@ public sealed class Options
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var k) || k < 1 || k > 90)
                     { error = "--won needs a count of battles from 1 to 90"; return null; }
                     o.won = k;
+                    break;
+                case "--deals":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out o.deals) || o.deals > 1000)
+                    { error = "--deals needs a count of first wins from 0 to 1000"; return null; }
                     break;
                 case "--plants":
                     o.plants = ParsePlants(Next());

@@ -16,6 +16,8 @@ public static class Program
         ContentSetup.RegisterAll();
         if (options.battle != null) EnemyDebugKeys.Install(Environment.GetEnvironmentVariable("QUILLMOOR_ENEMY_KEYS"));
         if (options.battle != null) PlantDebugKeys.Install(Environment.GetEnvironmentVariable("QUILLMOOR_ENEMY_KEYS"));
+        if (options.battle != null || options.scene != null || options.deals > 0)
+            ScreenDebugKeys.Install(Environment.GetEnvironmentVariable("QUILLMOOR_ENEMY_KEYS"), options.deals);
         return DesktopHost.Run(options);
     }
 }

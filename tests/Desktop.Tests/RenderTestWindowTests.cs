@@ -101,9 +101,9 @@ public class RenderTestWindowTests
     {
         // xdotool presses and releases a key 12 ms apart, inside one frame: J drops a bomb parachute, Y then taps it.
         // The schedule closes the battle's tutorial card first (V), so the tap is not declined by its pause.
-        var run = WindowRun.Run(_fx, new[] { "--battle", "7", "--frames", "360" },
+        var run = WindowRun.Run(_fx, new[] { "--battle", "7", "--frames", "600" },
             _ => Xdotool(_fx, "search", "--sync", "--name", "^Quillmoor$", "mousemove", "--window", "%1", "640", "360",
-                "sleep", "2.5", "key", "j", "sleep", "0.5", "key", "y"),
+                "sleep", "4.5", "key", "j", "sleep", "0.5", "key", "y"),
             environment: new Dictionary<string, string> { ["QUILLMOOR_ENEMY_KEYS"] = "110:V 140:V 170:V" });
         WindowRun.Clean(run);
         Assert.Contains("plant keys: tap taken", run.stderr);

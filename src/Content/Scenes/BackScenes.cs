@@ -6,7 +6,7 @@ namespace Quillmoor.Content;
 /// <summary>"02_back_0" to "02_back_2", the location backgrounds, and "02_back_3", the intro's; each loads the battle on top.</summary>
 public static class BackScenes
 {
-    public const string Prefix = "02_back_";
+    public const string Prefix = GameLogic.BACK_SCENE_PREFIX;
     public const int Count = 4;
 
     public static string NameOf(int location) => Prefix + location;

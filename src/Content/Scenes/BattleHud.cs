@@ -34,7 +34,8 @@ public static class BattleHud
         hud.buyPowerupMenu = BuyPowerups(menus);
         hud.pauseMenu = Pause(menus);
         hud.additionalLifeMenu = Offer(menus);
-        InterimBattleScreens.Attach(hud);
+        EndScreen.Attach(hud);
+        hud.pauseMenu.shopMenu = hud.winLoseMenu!.shopMenu;
 
         canvas.sceneObject.SetActive(false);
         return hud;
@@ -315,7 +316,8 @@ public static class BattleHud
         return menu;
     }
 
-    static TempUpgradeMenu TempUpgrade(Transform parent)
+    /// <summary>The temporary-upgrade notice; the end screen builds its own offer with it.</summary>
+    public static TempUpgradeMenu TempUpgrade(Transform parent)
     {
         var menu = Screen<TempUpgradeMenu>(parent, "TempUpgradeMenu", UISkin.Dim, popup: true);
         var size = new Vector2(1300, 900);
@@ -425,7 +427,6 @@ public static class BattleHud
         menu.healthMenu = Dialog(parent, "HealthMenu");
         menu.waitMenu = Dialog(parent, "PauseWaitMenu");
         menu.loadingMenu = Loading(parent);
-        menu.shopMenu = Shop(parent);
         menu.sceneObject.SetActive(false);
         return menu;
     }
@@ -435,18 +436,6 @@ public static class BattleHud
         var menu = Screen<BaseMenu>(parent, "LoadingMenu", new Color(0.06f, 0.05f, 0.04f, 0.92f), popup: false);
         Picture("Ring", menu.transform, S(LogoArt.LoadingRing), UIBuild.Center, new Vector2(0, 60), new Vector2(200, 200));
         Title("Loading", menu.transform, "Loading...", 90, White, UIBuild.Center, new Vector2(0, -120), new Vector2(900, 120));
-        menu.sceneObject.SetActive(false);
-        return menu;
-    }
-
-    static ShopMenu Shop(Transform parent)
-    {
-        var menu = Screen<ShopMenu>(parent, "ShopMenu", UISkin.Dim, popup: false);
-        var panel = Frame(menu, new Vector2(1400, 900));
-        Title("Header", panel, "Shop", 110, Sun, Top, new Vector2(0, -110), new Vector2(900, 140));
-        menu.coinsCount = Counter(panel, HudArt.Coin, Top, new Vector2(0, -260));
-        Body("Soon", panel, "New plants and power-ups arrive soon!", 52, UIBuild.Center, new Vector2(0, -20), new Vector2(1200, 160));
-        WordButton("Back", panel, "Back", Green, Bottom, new Vector2(0, 120), new Vector2(400, 150), menu.ClickBackButton);
         menu.sceneObject.SetActive(false);
         return menu;
     }

@@ -7,7 +7,8 @@ namespace Quillmoor.Content;
 /// <summary>
 /// Scene 1, "interface": the menu controller and its screens, in start-menu order: 0 the main menu, 1 the
 /// credits, 2 the level map, then the briefing, the loading screen, the exit prompt, the account window,
-/// shop and achievements stand-ins, the popups and the purchase-success message. Canvas units: the screen is 1280 high.
+/// the shop (with the web-shop packs), the achievements list, the popups and the purchase-success message.
+/// Canvas units: the screen is 1280 high.
 /// </summary>
 public static class InterfaceScene
 {
@@ -29,6 +30,7 @@ public static class InterfaceScene
         public BaseMenu achievements = null!;
         public WaitMenu promoWait = null!, mapWait = null!, lives = null!, unlock = null!, shopWait = null!;
         public SuccessMenu success = null!;
+        public HotDealMenu hotDeal = null!;
         public AllLevels levels = null!;
     }
 
@@ -70,17 +72,14 @@ public static class InterfaceScene
         s.briefing = Screen<BriefingMenu>(menus, "BriefingMenu");
         s.loading = Screen<BaseMenu>(menus, "LoadingMenu");
         s.exit = Popup<ExitMenu>(menus, "ExitMenu", new Vector2(1200, 640), out var exitPanel);
-        // Places for the account window, the shop and the achievements; they fill in with those screens.
         s.account = AccountWindowBuilder.Build(menus);
-        s.shop = Screen<ShopMenu>(menus, "ShopMenu");
-        s.achievements = Screen<BaseMenu>(menus, "AchievementsMenu");
+        s.shop = ShopScreen.Build(menus, canvas.transform, out s.hotDeal, s.success = MenuPopups.Success(menus));
+        s.achievements = AchievementsScreens.Menu(menus);
         s.promoWait = MenuPopups.Wait(menus, "PromoWait");
         s.mapWait = MenuPopups.Wait(menus, "MapWait");
         s.lives = MenuPopups.Lives(menus);
         s.unlock = MenuPopups.Unlock(menus);
         s.shopWait = MenuPopups.Wait(menus, "ShopWait");
-        // The purchase-success message, for the shop and the offers.
-        s.success = MenuPopups.Success(menus);
 
         s.info.backMenu = s.main;
         s.map.backMenu = s.main;
@@ -94,15 +93,11 @@ public static class InterfaceScene
         MenuPopups.Loading(s.loading);
         MenuPopups.Exit(s.exit, exitPanel);
         s.account.backMenu = s.main;
-        MenuPopups.StandInScreen(s.shop, LocalizedTexts.GetValue(TEXT_ID.SHOP_HEADER));
-        // Until the shop's own tabs exist, its coin and medal packs are the web shop's page.
-        var webShop = WebShopPageBuilder.Build(menus);
-        webShop.backMenu = s.shop;
-        var packs = UIBuild.Button("WebShop", s.shop.transform, "", UISkin.Sky, 64);
-        DisplayFont.Style(packs.GetComponentInChildren<Text>(true)!, Color.White).text = "Coins & medals";
-        packs.onClick.AddPersistentListener(() => webShop.OpenWithBack(s.shop));
-        packs.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, -80), new Vector2(620, 150));
-        MenuPopups.StandInScreen(s.achievements, LocalizedTexts.GetValue(TEXT_ID.ACHIEV_HEADER));
+        s.shop.backMenu = s.main;
+        s.achievements.backMenu = s.main;
+        s.map.hotDealMenu = s.hotDeal;
+        // The web-shop packs show on the shop's coin and medal pages; they pay through this window.
+        WebShopPageBuilder.BuildPayWindow(canvas.transform);
         var wheel = FortuneWheelScreen.Build(menus);
         wheel.backMenu = s.main;
         DailySpinButton(s.main, wheel);

@@ -311,7 +311,8 @@ public static class MapScreen
         for (int i = 0; i < map.buttonIconSprites.Length; i++) map.buttonIconSprites[i] = Art.Sprite(ScreenArt.Gift);
         for (int k = 0; k < 2; k++)
         {
-            var deal = RoundButton("HotDeal" + k, t, Palette.Pumpkin, ScreenArt.Gift, 130, () => map.OpenHotDeal(0));
+            int index = k;
+            var deal = RoundButton("HotDeal" + k, t, Palette.Pumpkin, ScreenArt.Gift, 130, () => map.OpenHotDeal(index));
             deal.rectTransform.Place(TopRight, TopRight, new Vector2(-50, -210 - k * 160), deal.rectTransform.sizeDelta);
             map.buttonIcons[k] = deal.transform.GetChild(0).sceneObject.GetComponent<Image>();
             deal.sceneObject.SetActive(false);

@@ -4,7 +4,7 @@ using static Quillmoor.Content.ScreenKit;
 
 namespace Quillmoor.Content;
 
-/// <summary>The menu scene's popups and small screens: the generic popup, lives, unlock, credits, loading, exit and the stand-ins.</summary>
+/// <summary>The menu scene's popups and small screens: the generic popup, lives, unlock, credits, loading and exit.</summary>
 public static class MenuPopups
 {
     static readonly Vector2 WaitSize = new(1160, 700);

@@ -3,69 +3,13 @@ using Quillmoor.Engine;
 
 namespace Quillmoor.Content;
 
-/// <summary>The interim web-shop page: balances, a row of coin packs, a row of medal packs and the payment window.</summary>
+/// <summary>The web-shop pack entry and the payment window; the packs show on the shop's coin and medal pages.</summary>
 public static class WebShopPageBuilder
 {
     static readonly Color PanelColor = new(1f, 0.97f, 0.88f, 1f);
-    /// <summary>Entries are laid 150 apart in list units; the rows show them larger.</summary>
-    const float RowScale = 1.55f;
 
     /// <summary>The shop entry: amount, icon and a price button.</summary>
     public static readonly Template Entry = new("UIStoreShopItem", BuildEntry);
-
-    public static InterimWebShopPage Build(Transform menus)
-    {
-        var rect = UIBuild.Element("WebShopPage", menus);
-        rect.Stretch();
-        var page = rect.sceneObject.AddComponent<InterimWebShopPage>();
-
-        var title = DisplayFont.Style(UIBuild.Label("Title", rect.transform, "Web shop", 110, Color.White), Palette.ToEngine(Palette.Carrot));
-        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1200, 160));
-
-        page.coinsLabel = Counter(rect.transform, "Coins", WebShopArt.BigCoin, new Vector2(-260, -40));
-        page.medalsLabel = Counter(rect.transform, "Medals", WebShopArt.BigMedal, new Vector2(-40, -40));
-
-        Row(rect.transform, "CoinShop", "Coins", ShopItemType.coin, 150);
-        Row(rect.transform, "MedalShop", "Medals", ShopItemType.gem, -330);
-
-        var hint = DisplayFont.Style(UIBuild.Label("LoginHint", rect.transform, "Log in from Play to buy packs", 64, Color.White), Palette.ToEngine(Palette.Sun));
-        hint.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, -90), new Vector2(1600, 100));
-        page.loginHint = hint.sceneObject;
-
-        var back = UIBuild.Button("Back", rect.transform, "", UISkin.Tomato);
-        back.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(40, -40), new Vector2(170, 150));
-        back.onClick.AddPersistentListener(page.ClickBackButton);
-        InterfaceScene.Icon(back.transform, MenuArt.BackArrow, new Vector2(110, 110));
-
-        BuildPayWindow(rect.transform);
-        return page;
-    }
-
-    static Text Counter(Transform parent, string name, Texture icon, Vector2 fromTopRight)
-    {
-        var pill = UIBuild.Panel(name, parent, PanelColor);
-        pill.rectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), fromTopRight, new Vector2(200, 110));
-        var img = InterfaceScene.Icon(pill.transform, icon, new Vector2(90, 90));
-        img.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(10, 0), new Vector2(96, 96));
-        var label = DisplayFont.Style(UIBuild.Label("Value", pill.transform, "0", 52, Color.White), Palette.ToEngine(Palette.Gold));
-        label.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(140, 90));
-        return label;
-    }
-
-    static void Row(Transform parent, string name, string caption, ShopItemType kind, float y)
-    {
-        var shelf = UIBuild.Panel(name, parent, new Color(1f, 0.92f, 0.72f, 0.95f));
-        shelf.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, y), new Vector2(1500, 400));
-        var label = DisplayFont.Style(UIBuild.Label("Caption", shelf.transform, caption, 56, Color.White), Palette.ToEngine(Palette.Leaf));
-        label.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(30, -6), new Vector2(400, 80));
-        var content = UIBuild.Element("Content", shelf.transform);
-        content.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(40, -30), new Vector2(10, 10));
-        content.transform.localScale = new Vector3(RowScale, RowScale, 1);
-        var list = shelf.sceneObject.AddComponent<UIStoreShop>();
-        list.shopItemType = kind;
-        list.contentParent = content.transform;
-        list.entryTemplate = Entry;
-    }
 
     static void BuildEntry(SceneObject o)
     {
@@ -90,7 +34,8 @@ public static class WebShopPageBuilder
         o.SetActive(false);
     }
 
-    static void BuildPayWindow(Transform parent)
+    /// <summary>The payment window of the web-shop packs.</summary>
+    public static void BuildPayWindow(Transform parent)
     {
         var holder = UIBuild.Element("UIShopPay", parent);
         holder.Stretch();

@@ -42,6 +42,8 @@ public sealed partial class GameLogic : Behaviour
     AudioSource? _audio;
 
     public const string MENU_SCENE = "interface";
+    /// <summary>A location's background scene is this prefix and the location number; it loads the battle on top.</summary>
+    public const string BACK_SCENE_PREFIX = "02_back_";
 
     static GameLogic() => ProcessReset.Register(() => { _this = null; _levelLocationNumber = 0; DeathLines.Clear(); });
 

@@ -13,6 +13,8 @@ public class MenuController : Behaviour
     static AudioSource? _audioSource;
 
     /// <summary>The menu to show first in the next menu scene; -1 (or anything out of range) means 0. Used once.</summary>
+    /// <summary>Screen index of the level map in the menu scene.</summary>
+    public const int MAP_MENU_INDEX = 2;
     public static int startMenuIndex = -1;
 
     static MenuController() => ProcessReset.Register(() =>

@@ -97,7 +97,7 @@ public class BriefingMenu : BaseMenu
         }
         if (!Upgrade.SpendCoins(PLAY_PRICE)) return;
         if (loadingMenu.Alive()) loadingMenu!.Open();
-        SceneManager.LoadAsync(InterimRoad.BACK_SCENE_PREFIX + GameLogic.locationNumber.ToString(CultureInfo.InvariantCulture));
+        SceneManager.LoadAsync(GameLogic.BACK_SCENE_PREFIX + GameLogic.locationNumber.ToString(CultureInfo.InvariantCulture));
     }
 
     public void onWatchAdsButton() => watchAdsSuccess();

@@ -47,8 +47,8 @@ public class GameMenu : BaseMenu
     public SceneObject? powerupHintBack;
     public BuyPowerupMenu? buyPowerupMenu;
     public AdditionalLifeMenu? additionalLifeMenu;
-    /// <summary>The achievement popup; its screen is the achievements issue's.</summary>
-    public BaseMenu? achievementsNewWindow;
+    /// <summary>Shows the achievements earned in the battle before the end screen of a win.</summary>
+    public AchievementsNewWindow? achievementsNewWindow;
     public TempUpgradeMenu? tempUpgradeMenu;
     /// <summary>Shown and hidden by the battle.</summary>
     public SceneObject? earthQuakeButton;
@@ -393,7 +393,6 @@ public class GameMenu : BaseMenu
     public void showWatchAdsPanel() { }
     public void hideWatchAdsPanel() { }
 
-    /// <summary>Not called yet: the end screen opens the achievement popup.</summary>
     public void ShowGotAchievement()
     {
         if (achievementsNewWindow.Alive()) achievementsNewWindow!.OpenWithBack(this);
@@ -413,7 +412,8 @@ public class GameMenu : BaseMenu
         Log.Info("GameMenu GameOver " + (win ? "True" : "False"));
         if (win)
             for (int i = 0; i < powerupButton.Length; i++) powerupButton[i]?.WinLevel();
-        if (winLoseMenu.Alive()) winLoseMenu!.ShowResult(win, this);
+        if (win && achievementsNewWindow.Alive() && Orvel_Progress.newAchievements.Count > 0) achievementsNewWindow!.Show(this);
+        else if (winLoseMenu.Alive()) winLoseMenu!.OpenWithBack(this);
         AdjustSDKManager.Instance.trackSimpleEvent("Game finish screen");
     }
 

@@ -114,7 +114,7 @@ public partial class LevelSelectMenu : CurrencyMenu
         base.OnCreate();
         _onChange = OnChange;
         Discount.onChange += _onChange;
-        OnChange(Discount.list ?? Array.Empty<Discount>());
+        OnChange(Discount.list);
         mapScroll?.onValueChanged.AddListener(_onScroll);
     }
 
@@ -164,7 +164,7 @@ public partial class LevelSelectMenu : CurrencyMenu
         PlayerPrefsHelper.Save();
     }
 
-    static int NewestOffer() => Math.Max((Discount.list?.Length ?? 0) - 1, 0);
+    static int NewestOffer() => Math.Max(Discount.list.Length - 1, 0);
 
     public override void ClickBackButton()
     {
@@ -528,12 +528,17 @@ public partial class LevelSelectMenu : CurrencyMenu
         shopMenu.OpenTab(tab);
     }
 
-    /// <summary>The hot-deal popup for offer <paramref name="index"/>; until that popup exists the callback runs at once.</summary>
+    /// <summary>The hot-deal popup for offer <paramref name="index"/>; the callback runs once it closes, or at once without an offer to show.</summary>
     public void OpenHotDeal(int index) => OpenHotDeal(index, null);
 
     public void OpenHotDeal(int index, Action? callback)
     {
         Log.Info("Hot deal " + index.ToString(CultureInfo.InvariantCulture));
+        if (hotDealMenu is HotDealMenu deal && index >= 0 && index < Discount.list.Length)
+        {
+            deal.Show(index, this, callback);
+            return;
+        }
         callback?.Invoke();
     }
 

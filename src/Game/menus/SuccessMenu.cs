@@ -18,8 +18,14 @@ public class SuccessMenu : WaitMenu
     /// <summary>By shop plant slot 0..6; 7 upgrade all, 8 damage artifact.</summary>
     public Sprite?[] plantIconSprites = Array.Empty<Sprite?>();
 
+    /// <summary>What the popup last showed.</summary>
+    public SUCCESS_TYPE lastType { get; private set; } = SUCCESS_TYPE.UNKNOWN;
+    public int lastValue { get; private set; } = -1;
+
     public void Show(string caption, string description, BaseMenu? backMenu, SUCCESS_TYPE type, int value, Action<bool>? callback)
     {
+        lastType = type;
+        lastValue = value;
         Show(caption, description, false, true, false, backMenu, callback);
         switch (type)
         {

@@ -15,8 +15,18 @@ public class TempUpgradeMenu : WaitMenu
 
     public TempUpgradeMenu() => popup = true;
 
+    /// <summary>What the menu last showed.</summary>
+    public int entity { get; private set; } = -1;
+    public int value { get; private set; } = -1;
+    public string priceText { get; private set; } = "";
+    Action<bool>? _answer;
+
     public void Show(int index, int value, string price, BaseMenu backMenu, Action<bool>? callback)
     {
+        entity = index;
+        this.value = value;
+        priceText = price ?? "";
+        _answer = callback;
         var sprite = index >= 0 && index < plantSprites.Length ? plantSprites[index] : null;
         if (sprite == null) Log.Warning("TempUpgradeMenu: no plant picture for " + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
         for (int i = 0; i < plantIcon.Length; i++)
@@ -29,4 +39,7 @@ public class TempUpgradeMenu : WaitMenu
         bool offer = !string.IsNullOrEmpty(price);
         Show("", price ?? "", offer, !offer, offer, backMenu, callback);
     }
+
+    /// <summary>Shows again what it showed last, with the same answer handler.</summary>
+    public void Reopen(BaseMenu backMenu) => Show(entity, value, priceText, backMenu, _answer);
 }

@@ -88,7 +88,7 @@ public static partial class Upgrade
     /// <summary>Sales on offer, coins aside: hot deals, double coins, the unlocked packs, the upgrade of all plants.</summary>
     public static int GetSaleCount()
     {
-        int count = Discount.list?.Length ?? 0;
+        int count = Discount.list.Length;
         if (!doubleCoins) count++;
         for (int i = 0; i < SaleLevels.Length; i++)
         {

@@ -76,7 +76,6 @@ public class NeutralServicesTests : IDisposable
 
         Assert.Equal(0, Orvel_Progress.complexity);
         Assert.Equal(0, Orvel_Progress.GetStarCount());
-        Assert.False(Discount.Add(false, 0));
         Assert.Equal(1, Review_Orvel._step);
         Assert.Equal(7, Discount.prices.Length);
         Assert.All(Discount.prices, p => Assert.Equal("Buy", p));

@@ -36,11 +36,12 @@ public class InterfaceSceneTests : IDisposable
     public void The_scene_lists_the_main_menu_the_credits_the_level_map_and_the_other_screens_after()
     {
         Load();
-        Assert.Equal(17, MenuController.list.Count);
+        Assert.Equal(16, MenuController.list.Count);
         Assert.IsType<UIWindowAccount>(MenuController.list[6]);
-        Assert.IsType<SuccessMenu>(MenuController.list[14]);
-        Assert.IsType<InterimWebShopPage>(MenuController.list[15]);
-        Assert.IsType<FortuneWheelMenu>(MenuController.list[16]);
+        Assert.IsType<SuccessMenu>(MenuController.list[7]);
+        Assert.IsType<ShopMenu>(MenuController.list[8]);
+        Assert.IsType<AchievementsMenu>(MenuController.list[9]);
+        Assert.IsType<FortuneWheelMenu>(MenuController.list[15]);
         Assert.IsType<MainMenu>(MenuController.list[0]);
         Assert.IsType<LevelSelectMenu>(MenuController.list[2]);
         Assert.IsType<BriefingMenu>(MenuController.list[3]);
@@ -64,7 +65,7 @@ public class InterfaceSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(17)]
+    [InlineData(16)]
     [InlineData(99)]
     [InlineData(-7)]
     public void A_start_index_outside_the_list_falls_back_to_the_main_menu(int index)

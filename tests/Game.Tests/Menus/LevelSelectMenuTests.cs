@@ -115,7 +115,9 @@ public class LevelSelectMenuTests : IDisposable
     public void Only_two_of_three_offers_get_an_icon()
     {
         _rig.Load(2);
-        Discount.Replace(new[] { new Discount(Discount.TYPE.PARTIAL), new Discount(Discount.TYPE.COINS), new Discount(Discount.TYPE.PACK) });
+        var end = Clock.utcNow.AddHours(1);
+        var plant = new[] { new Discount.Slot(Discount.SLOT_TYPE.PLANT_2, 0) };
+        Discount.Replace(new[] { new Discount(Discount.TYPE.PARTIAL, plant, end), new Discount(Discount.TYPE.COINS, new[] { new Discount.Slot(Discount.SLOT_TYPE.COINS, 0) }, end), new Discount(Discount.TYPE.PARTIAL, plant, end) });
         Assert.All(Map.buttonIcons, i => Assert.True(i!.transform.parent!.sceneObject.activeSelf));
         Discount.Replace(Array.Empty<Discount>());
         Assert.All(Map.buttonIcons, i => Assert.False(i!.transform.parent!.sceneObject.activeSelf));

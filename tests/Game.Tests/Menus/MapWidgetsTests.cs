@@ -69,21 +69,19 @@ public class MapWidgetsTests : IDisposable
         Assert.Equal(0, (BaseMenu.activePopupMenu as BriefingMenu)?._number);
     }
 
-    sealed class NewDeal : Discount.IService
-    {
-        public bool Add(bool win, int locationNumber) => false;
-        public void StartNext() => Discount.isNew = true;
-    }
-
     [Fact]
-    public void A_hot_deal_started_by_the_move_still_leads_to_the_briefing()
+    public void A_hot_deal_started_by_the_move_shows_first_and_closing_it_leads_to_the_briefing()
     {
-        Discount.service = new NewDeal();
+        // An offer made after the last battle, not started yet: the map starts its clock.
+        PlayerPrefsHelper.SetString(Discount.KEY, "COINS;COINS,POUCH;" + TimeSpan.FromHours(1).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture) + ";False;False");
         for (int n = 0; n < 3; n++) MenuSceneRig.Points(n, MenuSceneRig.PointsFor(n, 1));
         LevelSelectMenu.needMove = true;
         _rig.Load(2);
         _rig.Run(3f);
         Assert.False(Discount.isNew);
+        var deal = Assert.IsType<HotDealMenu>(BaseMenu.activePopupMenu);
+        deal.ClickBackButton();
+        _rig.Run(0.5f);
         Assert.Equal(3, (BaseMenu.activePopupMenu as BriefingMenu)?._number);
     }
 

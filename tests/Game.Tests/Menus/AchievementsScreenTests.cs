@@ -1,0 +1,122 @@
+using Quillmoor.Content;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Hosting;
+
+namespace Quillmoor.Tests.Menus;
+
+/// <summary>The achievements list of the menu scene and the new-achievement popup of the battle scene.</summary>
+public class AchievementsScreenTests : IDisposable
+{
+    readonly HeadlessHost _host = new();
+
+    public AchievementsScreenTests() => ContentSetup.RegisterAll();
+    public void Dispose() => _host.Dispose();
+
+    AchievementsMenu OpenList()
+    {
+        _host.Start(InterfaceScene.Index);
+        _host.Step();
+        var list = MenuController.GetMenu<AchievementsMenu>()!;
+        list.OpenWithBack(MenuController.list[0]);
+        _host.Step();
+        return list;
+    }
+
+    [Fact]
+    public void Rows_show_progress_or_completion_and_unfolding_one_moves_the_rows_below()
+    {
+        Orvel_Progress.UnlockAchievement((ACHIEVEMENT)0, 40f);
+        Orvel_Progress.UnlockAchievement((ACHIEVEMENT)1, 100f);
+        var tab = OpenList().achievementsTab!;
+        Assert.Equal(32, tab.slots.Count);
+
+        var started = tab.slots[0]!;
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), started.icons[0]!.color);
+        Assert.Equal((0.4f, 0.6f), (MathF.Round(started.icons[1]!.fillAmount, 3), MathF.Round(started.icons[2]!.fillAmount, 3)));
+        Assert.False(started.icons[3]!.sceneObject.activeSelf);
+        Assert.Equal(AchievementText.Line(0, 1), started.description[0]!.text);
+
+        var done = tab.slots[1]!;
+        Assert.Equal(Color.White, done.icons[0]!.color);
+        Assert.False(done.icons[1]!.sceneObject.activeSelf);
+        Assert.True(done.icons[3]!.sceneObject.activeSelf);
+        Assert.Equal(AchievementText.Line(1, 3), done.description[0]!.text);
+        Assert.Equal(AchievementText.Line(1, 0), done.caption!.text);
+
+        Assert.Equal(32 * 196 + 8, tab.content!.sizeDelta.Y);
+        float below = tab.slots[6]!.rect.anchoredPosition.Y;
+        tab.Foldout(5);
+        Assert.Equal(296, tab.slots[5]!.rect.sizeDelta.Y);
+        Assert.Equal(below - 108, tab.slots[6]!.rect.anchoredPosition.Y);
+        Assert.True(tab.slots[5]!.toDisable[0]!.activeSelf);
+        Assert.False(tab.slots[4]!.toDisable[0]!.activeSelf);
+        Assert.Equal(32 * 196 + 8 + 108, tab.content.sizeDelta.Y);
+    }
+
+    [Fact]
+    public void Five_taps_reveal_the_test_counters_which_count_with_three_digits()
+    {
+        var list = OpenList();
+        for (int i = 0; i < 4; i++) list.ShowAds();
+        Assert.False(list.adsButtons[1]!.activeSelf);
+        list.ShowAds();
+        Assert.True(list.adsButtons[1]!.activeSelf);
+        Assert.False(list.adsButtons[0]!.activeSelf);
+
+        var label = list.adsButtons[1]!.transform.GetChild(0).sceneObject.GetComponent<Text>()!;
+        label.text = "Video\n7";
+        list.ShowAds(0);
+        Assert.Equal("Video\n008", label.text);
+        label.text = "Video";
+        list.ShowAds(0);
+        Assert.Equal("Video", label.text);
+
+        list.SetActive(false);
+        list.OpenWithBack(MenuController.list[0]);
+        Assert.False(list.adsButtons[1]!.activeSelf);
+    }
+
+    GameMenu StartBattle()
+    {
+        GameLogic.levelLocationNumber = 0;
+        _host.Start(BackScenes.NameOf(0));
+        // The first battle's tutorial card pauses play at once; it is closed.
+        Assert.True(_host.RunUntil(() => GameLogic.phase == GAME_PHASE.PLAY || BaseMenu.activePopupMenu is HintMenu, 600));
+        if (BaseMenu.activePopupMenu is HintMenu hint) hint.ClickBackButton();
+        _host.Step();
+        return GameLogic._this!.gameMenu!;
+    }
+
+    [Fact]
+    public void Two_new_achievements_show_one_after_the_other_and_then_the_end_screen()
+    {
+        var hud = StartBattle();
+        Orvel_Progress.newAchievements.Clear();
+        Orvel_Progress.newAchievements.Add((ACHIEVEMENT)3);
+        Orvel_Progress.newAchievements.Add((ACHIEVEMENT)7);
+        hud.GameOver(true);
+        var window = hud.achievementsNewWindow!;
+        Assert.Same(window, BaseMenu.activePopupMenu);
+        Assert.Equal(3, window.achievement);
+        Assert.Equal(AchievementText.Line(3, 0), window.caption!.text);
+
+        window.ClickBackButton();
+        Assert.Equal(7, window.achievement);
+        Assert.Same(window, BaseMenu.activePopupMenu);
+        Assert.NotSame(hud.winLoseMenu, BaseMenu.activeMenu);
+
+        window.ClickBackButton();
+        Assert.False(window.sceneObject.activeSelf);
+        Assert.Same(hud.winLoseMenu, BaseMenu.activeMenu);
+    }
+
+    [Fact]
+    public void With_no_new_achievement_the_popup_opens_the_end_screen_at_once()
+    {
+        var hud = StartBattle();
+        Orvel_Progress.newAchievements.Clear();
+        hud.achievementsNewWindow!.Show(hud);
+        Assert.False(hud.achievementsNewWindow.sceneObject.activeSelf);
+        Assert.Same(hud.winLoseMenu, BaseMenu.activeMenu);
+    }
+}
