@@ -239,6 +239,8 @@ public sealed class RectTransform : Component
         var ch = t.childList;
         for (int i = 0; i < ch.Count; i++)
         {
+            // A hidden subtree is neither drawn nor hit; it syncs when shown, before its first draw.
+            if (!ch[i].sceneObject.activeSelf) continue;
             var rt = ch[i].sceneObject.GetComponent<RectTransform>();
             rt?.Sync();
             SyncChildren(ch[i]);

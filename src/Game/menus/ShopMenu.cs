@@ -81,7 +81,8 @@ public class ShopMenu : CurrencyMenu
         resetButton?.SetActive(developmentKeys);
     }
 
-    bool _tabOnShow;
+    // Built hidden, so the first showing also picks its tab.
+    bool _tabOnShow = true;
 
     public override void SetActive(bool value)
     {

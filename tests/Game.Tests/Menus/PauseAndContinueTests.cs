@@ -22,6 +22,21 @@ public class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_pause_screens_shop_opens_on_a_page_and_its_back_returns_to_the_pause_screen()
+    {
+        var pause = OpenPause();
+        HudRig.Click(pause, "Shop");
+        _rig.host.Run(2);
+        var shop = pause.shopMenu!;
+        Assert.Same(shop, BaseMenu.activeMenu);
+        Assert.InRange(shop.currentTab, 0, shop.tabs.Count - 1);
+        Assert.Contains(shop.tabs[shop.currentTab].list, o => HudRig.Shown(o));
+        shop.ClickBackButton();
+        _rig.host.Run(2);
+        Assert.Same(pause, BaseMenu.activeMenu);
+    }
+
+    [Fact]
     public void Escape_pauses_under_the_pause_screen_which_slides_in_and_resume_or_back_play_on()
     {
         var pause = OpenPause();
