@@ -84,7 +84,6 @@ public static class BossArt
         ShapeKit.Flat(c, s, Palette.Shadow, 0);
     }
 
-    /// <summary>Bruises, cuts, plasters and a black eye that pile up with the stage.</summary>
     /// <summary>
     /// A robe or cape that flares to a flat hem, the same on both sides of the middle of the cell: its left edge is a
     /// curve from the shoulder <paramref name="top"/> to the hem's corner <paramref name="hem"/>.
@@ -101,6 +100,7 @@ public static class BossArt
         ShapeKit.Paint(c, gown, fill, outline);
     }
 
+    /// <summary>Bruises, cuts, plasters and a black eye that pile up with the stage.</summary>
     static void Hurt(SKCanvas c, int stage, params (float x, float y)[] spots)
     {
         for (int i = 0; i < spots.Length && i < stage * 2; i++)
