@@ -261,6 +261,7 @@ public abstract partial class BaseEnemy : Behaviour
 
     public virtual void ApplyDamage(float value, bool burn) => Hurt(value, burn);
 
+    // The base rules behind a few overridable steps, for the planes' shared forms (BaseEnemy.Planes.cs) to call.
     void Hurt(float value, bool burn)
     {
         if (_health <= 0 || _isEating) return;
