@@ -84,6 +84,22 @@ public static class BossArt
         ShapeKit.Flat(c, s, Palette.Shadow, 0);
     }
 
+    /// <summary>
+    /// A robe or cape that flares to a flat hem, the same on both sides of the middle of the cell: its left edge is a
+    /// curve from the shoulder <paramref name="top"/> to the hem's corner <paramref name="hem"/>.
+    /// </summary>
+    static void Gown(SKCanvas c, SKPoint top, SKPoint c1, SKPoint c2, SKPoint hem, SKColor fill, float outline)
+    {
+        const float mid = CellW / 2f;
+        using var gown = new SKPath();
+        gown.MoveTo(top);
+        gown.CubicTo(c1, c2, hem);
+        gown.LineTo(2 * mid - hem.X, hem.Y);
+        gown.CubicTo(2 * mid - c2.X, c2.Y, 2 * mid - c1.X, c1.Y, 2 * mid - top.X, top.Y);
+        gown.Close();
+        ShapeKit.Paint(c, gown, fill, outline);
+    }
+
     /// <summary>Bruises, cuts, plasters and a black eye that pile up with the stage.</summary>
     static void Hurt(SKCanvas c, int stage, params (float x, float y)[] spots)
     {
@@ -199,15 +215,7 @@ public static class BossArt
     {
         float o = ShapeKit.OutlineFor(180);
         Shadow(c, 160, 120);
-        using (var body = new SKPath())
-        {
-            body.MoveTo(100, 150);
-            body.CubicTo(40, 220, 40, 330, 70, 366);
-            body.LineTo(250, 366);
-            body.CubicTo(280, 330, 280, 220, 220, 150);
-            body.Close();
-            ShapeKit.Paint(c, body, Palette.Shade(Robe, -0.06f * stage), o);
-        }
+        Gown(c, new(100, 150), new(40, 220), new(40, 330), new(70, 366), Palette.Shade(Robe, -0.06f * stage), o);
         using (var ermine = ShapeKit.RoundRect(72, 330, 176, 36, 16)) ShapeKit.Paint(c, ermine, Palette.White, o * 0.7f, highlight: false);
         for (int i = 0; i < 5; i++)
             using (var spot = ShapeKit.Ellipse(92 + i * 34, 348, 4, 7)) ShapeKit.Flat(c, spot, Palette.Ink, 0);
@@ -308,15 +316,7 @@ public static class BossArt
     {
         float o = ShapeKit.OutlineFor(180);
         Shadow(c, 160, 116);
-        using (var cape = new SKPath())
-        {
-            cape.MoveTo(160, 120);
-            cape.CubicTo(20, 160, 10, 300, 36, 370);
-            cape.LineTo(284, 370);
-            cape.CubicTo(310, 300, 300, 160, 160, 120);
-            cape.Close();
-            ShapeKit.Paint(c, cape, Cape, o);
-        }
+        Gown(c, new(160, 120), new(20, 160), new(10, 300), new(36, 370), Cape, o);
         using (var lining = ShapeKit.Polygon(new(110, 170), new(210, 170), new(236, 366), new(84, 366))) ShapeKit.Paint(c, lining, CapeLining, o * 0.5f);
         using (var suit = ShapeKit.RoundRect(112, 170, 96, 196, 24)) ShapeKit.Paint(c, suit, Palette.Ink, o * 0.6f);
         using (var shirt = ShapeKit.Polygon(new(140, 170), new(180, 170), new(160, 250))) ShapeKit.Paint(c, shirt, Palette.White, 4, highlight: false);

@@ -54,30 +54,26 @@ public static class LogoArt
         ShapeKit.Paint(c, ShapeKit.Circle(830, 170, 70), Palette.Sun, 8);
 
         // Two rolling hills of the moor.
-        using (var back = new SKPath())
-        {
-            back.MoveTo(0, 520);
-            back.CubicTo(260, 420, 560, 470, 1024, 430);
-            back.LineTo(1024, 768);
-            back.LineTo(0, 768);
-            back.Close();
-            ShapeKit.Paint(c, back, Palette.Grass, 8);
-        }
-        using (var front = new SKPath())
-        {
-            front.MoveTo(0, 600);
-            front.CubicTo(300, 530, 700, 640, 1024, 560);
-            front.LineTo(1024, 768);
-            front.LineTo(0, 768);
-            front.Close();
-            ShapeKit.Paint(c, front, TitleGround, 8);
-        }
+        Hill(c, 520, new(260, 420), new(560, 470), 430, Palette.Grass);
+        Hill(c, 600, new(300, 530), new(700, 640), 560, TitleGround);
 
         PaintQuill(c);
         PaintSprout(c, 250, 560);
 
         PaintedText.Draw(c, "Quillmoor", 512, 360, 150, Palette.Carrot, 16);
     });
+
+    /// <summary>A hill across the whole width, from <paramref name="left"/> to <paramref name="right"/> high, down to the bottom.</summary>
+    static void Hill(SKCanvas c, float left, SKPoint c1, SKPoint c2, float right, SKColor fill)
+    {
+        using var hill = new SKPath();
+        hill.MoveTo(0, left);
+        hill.CubicTo(c1, c2, new SKPoint(CardWidth, right));
+        hill.LineTo(CardWidth, CardHeight);
+        hill.LineTo(0, CardHeight);
+        hill.Close();
+        ShapeKit.Paint(c, hill, fill, 8);
+    }
 
     static void PaintQuill(SKCanvas c)
     {

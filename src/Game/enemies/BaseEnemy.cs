@@ -10,7 +10,7 @@ public enum ENEMY_SOUND { DEATH = 0, ATTACK = 1 }
 /// the collision box of the frame, the enemy's own clock and clip phases, the three status effects, death and retire.
 /// The kinds add their phase machines.
 /// </summary>
-public abstract class BaseEnemy : Behaviour
+public abstract partial class BaseEnemy : Behaviour
 {
     /// <summary>Live enemies in creation order; the list never owns them.</summary>
     public static readonly List<BaseEnemy> all = new();
@@ -259,7 +259,10 @@ public abstract class BaseEnemy : Behaviour
 
     public void ApplyDamage(float value) => ApplyDamage(value, false);
 
-    public virtual void ApplyDamage(float value, bool burn)
+    public virtual void ApplyDamage(float value, bool burn) => Hurt(value, burn);
+
+    // The base rules behind a few overridable steps, for the planes' shared forms (BaseEnemy.Planes.cs) to call.
+    void Hurt(float value, bool burn)
     {
         if (_health <= 0 || _isEating) return;
         if (GameLogic.isEnd && value < Enemies.DEATH_DAMAGE) return;
@@ -340,7 +343,9 @@ public abstract class BaseEnemy : Behaviour
         return true;
     }
 
-    public virtual void SetSlowdownEffect() => slowdownObject?.SetActive(true);
+    public virtual void SetSlowdownEffect() => ShowSlowdown();
+
+    void ShowSlowdown() => slowdownObject?.SetActive(true);
 
     public virtual bool Freeze(float time)
     {
@@ -374,7 +379,9 @@ public abstract class BaseEnemy : Behaviour
         ShowLook(poisonObject, poisonEmitter, false);
     }
 
-    public virtual void SetDefaultEffect()
+    public virtual void SetDefaultEffect() => ClearEffects();
+
+    void ClearEffects()
     {
         _slowdownTime = 0;
         slowdownObject?.SetActive(false);
@@ -415,7 +422,9 @@ public abstract class BaseEnemy : Behaviour
 
     public virtual bool CanEat() => !_isEating && _health >= 0;
 
-    public virtual void StartEat() => _isEating = true;
+    public virtual void StartEat() => BeginEat();
+
+    void BeginEat() => _isEating = true;
 
     // ---------- sound ----------
 

@@ -101,8 +101,7 @@ public class CarrotBomber : BaseEnemy
     {
         var p = transform.position;
         float before = p.X;
-        float k = _slowdownTime > 0 ? CONST.EFFECT_SLOWDOWN_COEF : 1;
-        float x = p.X + _speed * Clock.frameTime * CONST.CELL_SIZE.X * k;
+        float x = p.X + _speed * Clock.frameTime * CONST.CELL_SIZE.X * GetCoef();
         transform.position = new Vector3(x, p.Y, p.Z);
         if (x > PathClass.XToCellCenterX(13))
         {
@@ -179,14 +178,7 @@ public class CarrotBomber : BaseEnemy
 
     public Trell.IntersectResult IsCollisionCircleEnemy(Trell.Circle circle) => Trell.IntersectResult.noExist;
 
-    public override void ApplyDamage(float value, bool burn)
-    {
-        if (_health <= 0 || _isEating) return;
-        if (GameLogic.isEnd && value < Enemies.DEATH_DAMAGE) return;
-        bool slowed = _slowdownTime > 0;
-        base.ApplyDamage(value, burn);
-        if (slowed && _health <= 0) Orvel_Progress.IncParam(ACHIEVEMENT.PILOT_SLOW);
-    }
+    public override void ApplyDamage(float value, bool burn) => PlaneDamage(value, burn);
 
     public override bool Slowdown(float time) => flying && base.Slowdown(time);
 
@@ -195,33 +187,13 @@ public class CarrotBomber : BaseEnemy
         if (flying) base.Poison(time);
     }
 
-    public override float GetCoef() => _slowdownTime > 0 && flying ? CONST.EFFECT_SLOWDOWN_COEF : 1;
+    public override float GetCoef() => PlaneCoef(flying);
 
-    public override void SetSlowdownEffect()
-    {
-        if (_animSpeed == null && anim != null) _animSpeed = new[] { anim.GetSpeed(_animName[0]), anim.GetSpeed(_animName[1]) };
-        base.SetSlowdownEffect();
-        SetClipSpeeds(0.5f);
-    }
+    public override void SetSlowdownEffect() => SetPlaneSlowdownEffect(ref _animSpeed);
 
-    public override void SetDefaultEffect()
-    {
-        base.SetDefaultEffect();
-        SetClipSpeeds(1);
-    }
-
-    void SetClipSpeeds(float factor)
-    {
-        if (_animSpeed == null || anim == null) return;
-        anim.SetSpeed(_animName[0], _animSpeed[0] * factor);
-        anim.SetSpeed(_animName[1], _animSpeed[1] * factor);
-    }
+    public override void SetDefaultEffect() => SetPlaneDefaultEffect(_animSpeed);
 
     public override bool CanEat() => false;
 
-    public override void StartEat()
-    {
-        base.StartEat();
-        if (anim != null && _currentAnim >= 0 && _currentAnim < _animName.Length) anim.SetSpeed(_animName[_currentAnim], 0);
-    }
+    public override void StartEat() => PlaneStartEat();
 }

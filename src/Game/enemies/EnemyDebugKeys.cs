@@ -3,10 +3,11 @@ using Quillmoor.Engine;
 namespace Quillmoor;
 
 /// <summary>
-/// Development keys for a battle opened from the desktop program: K kills the first walker that can be hit, B burns
-/// it, H hurts it to half health; F freezes, L slows and P poisons every enemy; N sends in a heavy infantryman; W shows
-/// a hit word, a bubble and a points text. The special kinds come in with F1 kamikaze, F2 gravedigger, F3 senior
-/// gravedigger, F4 Gliver, F5 pyrotechnist, F6 gorilla, F7 big gorilla; F8 lights every fuse and T taps every burning one;
+/// Development keys for a battle opened from the desktop program: K kills the first enemy walker that can be hit
+/// (never a friendly carrot), B burns it, H hurts it to half health; F freezes, L slows and P poisons every enemy; N
+/// sends in a heavy infantryman; W shows a hit word, a bubble and a points text. The special kinds come in with F1
+/// kamikaze, F2 gravedigger, F3 senior gravedigger, F4 Gliver, F5 pyrotechnist, F6 gorilla, F7 big gorilla; F8 lights
+/// every fuse and T taps every burning one;
 /// O takes a quarter of the boss's maximum health.
 /// Nothing in the game adds this; the desktop program does, for battles opened with --battle. A schedule such as
 /// "600:N 900:F" presses keys at given frames, for repeatable screenshots.
@@ -104,6 +105,9 @@ public sealed class EnemyDebugKeys : Behaviour
         Log.Info(FormattableString.Invariant($"enemy keys: boss at {boss.health}/{boss.healthMax}"));
     }
 
+    // The carrots, carrot bombs and box carriers walk the field as walkers but fight on the player's side.
+    static bool IsFriend(BaseEnemy e) => e is Carrot or CarrotBombNew or CarrotBox;
+
     static void Hit(Func<BaseEnemy, float> damage, bool burn)
     {
         var all = BaseEnemy.all;
@@ -111,7 +115,7 @@ public sealed class EnemyDebugKeys : Behaviour
         for (int i = 0; i < n && i < all.Count; i++)
         {
             var e = all[i];
-            if (e is not JumpEnemy || e.health <= 0 || !e.CanCollide()) continue;
+            if (e is not JumpEnemy || IsFriend(e) || e.health <= 0 || !e.CanCollide()) continue;
             float d = damage(e);
             if (d > 0) e.ApplyDamage(d, burn);
             return;

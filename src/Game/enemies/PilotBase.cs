@@ -282,14 +282,7 @@ public class PilotBase : BaseEnemy
 
     public override bool CanCollide() => base.CanCollide() && (flying || _phase == PILOT_PHASE.ESCAPE);
 
-    public override void ApplyDamage(float value, bool burn)
-    {
-        if (_health <= 0 || _isEating) return;
-        if (GameLogic.isEnd && value < Enemies.DEATH_DAMAGE) return;
-        bool slowed = _slowdownTime > 0;
-        base.ApplyDamage(value, burn);
-        if (slowed && _health <= 0) Orvel_Progress.IncParam(ACHIEVEMENT.PILOT_SLOW);
-    }
+    public override void ApplyDamage(float value, bool burn) => PlaneDamage(value, burn);
 
     public override bool Slowdown(float time) => flying && base.Slowdown(time);
 
@@ -298,39 +291,15 @@ public class PilotBase : BaseEnemy
         if (flying) base.Poison(time);
     }
 
-    public override float GetCoef() => _slowdownTime > 0 && flying ? CONST.EFFECT_SLOWDOWN_COEF : 1;
+    public override float GetCoef() => PlaneCoef(flying);
 
-    public void SaveDefaultValues()
-    {
-        if (_animSpeed != null || anim == null) return;
-        _animSpeed = new[] { anim.GetSpeed(_animName[0]), anim.GetSpeed(_animName[1]) };
-    }
+    public void SaveDefaultValues() => SavePlaneClipSpeeds(ref _animSpeed);
 
-    public override void SetSlowdownEffect()
-    {
-        SaveDefaultValues();
-        base.SetSlowdownEffect();
-        SetClipSpeeds(0.5f);
-    }
+    public override void SetSlowdownEffect() => SetPlaneSlowdownEffect(ref _animSpeed);
 
-    public override void SetDefaultEffect()
-    {
-        base.SetDefaultEffect();
-        SetClipSpeeds(1);
-    }
-
-    void SetClipSpeeds(float factor)
-    {
-        if (_animSpeed == null || anim == null) return;
-        anim.SetSpeed(_animName[0], _animSpeed[0] * factor);
-        anim.SetSpeed(_animName[1], _animSpeed[1] * factor);
-    }
+    public override void SetDefaultEffect() => SetPlaneDefaultEffect(_animSpeed);
 
     public override bool CanEat() => base.CanEat() && flying;
 
-    public override void StartEat()
-    {
-        base.StartEat();
-        if (anim != null && _currentAnim >= 0 && _currentAnim < _animName.Length) anim.SetSpeed(_animName[_currentAnim], 0);
-    }
+    public override void StartEat() => PlaneStartEat();
 }

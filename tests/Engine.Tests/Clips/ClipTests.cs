@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 
-namespace Quillmoor.Tests.Rendering;
+namespace Quillmoor.Tests.Clips;
 
 /// <summary>Writes what it sees of the arm's pose in update and late update.</summary>
 sealed class PoseWatcher : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 
-namespace Quillmoor.Tests.Rendering;
+namespace Quillmoor.Tests.Particles;
 
 public class ParticleTests : IDisposable
 {

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
-using Quillmoor.Tests.Battle;
 
-namespace Quillmoor.Tests.Plants;
+namespace Quillmoor.Tests.Battle;
 
 /// <summary>The dots a gun shows while aiming, and the head that turns toward the aim.</summary>
 public sealed class AimGuideTests : IDisposable

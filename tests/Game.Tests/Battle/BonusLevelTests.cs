@@ -1,7 +1,6 @@
 using Quillmoor.Engine;
-using Quillmoor.Tests.Battle;
 
-namespace Quillmoor.Tests.Drops;
+namespace Quillmoor.Tests.Battle;
 
 public class BonusLevelTests
 {

@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 
-namespace Quillmoor.Tests.Drops;
+namespace Quillmoor.Tests.Battle;
 
 public class BonusSchedulerTests
 {

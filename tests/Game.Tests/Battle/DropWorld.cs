@@ -1,9 +1,8 @@
 using System.Numerics;
 using Quillmoor.Content;
 using Quillmoor.Engine;
-using Quillmoor.Tests.Battle;
 
-namespace Quillmoor.Tests.Drops;
+namespace Quillmoor.Tests.Battle;
 
 /// <summary>Takes every press: shows whether a pickup passed a tap on.</summary>
 sealed class Catcher : InputElementBase

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine.Hosting;
 
-namespace Quillmoor.Tests.Plants;
+namespace Quillmoor.Tests.Battle;
 
 public class FlightPathTests : IDisposable
 {

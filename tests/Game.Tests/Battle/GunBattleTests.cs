@@ -1,6 +1,5 @@
-using Quillmoor.Tests.Battle;
 
-namespace Quillmoor.Tests.Plants;
+namespace Quillmoor.Tests.Battle;
 
 /// <summary>Whole infantry battles with three guns of one kind: a player who aims at the walkers wins.</summary>
 public class GunBattleTests

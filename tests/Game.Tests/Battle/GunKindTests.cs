@@ -1,8 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
-using Quillmoor.Tests.Battle;
 
-namespace Quillmoor.Tests.Plants;
+namespace Quillmoor.Tests.Battle;
 
 /// <summary>What one gun kind promises: shots per attack and charge, reload loops, cost and refund, damage by level, artifact and gadget.</summary>
 public sealed record GunKind(

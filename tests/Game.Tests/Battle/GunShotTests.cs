@@ -1,8 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
-using Quillmoor.Tests.Battle;
 
-namespace Quillmoor.Tests.Plants;
+namespace Quillmoor.Tests.Battle;
 
 /// <summary>The sunflower's bounce, the tomato's lob and splash, the cucumber's poison and the corn's super cobs, in a running battle.</summary>
 public sealed class GunShotTests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Tests.EnemyKinds;
+namespace Quillmoor.Tests.Battle;
 
 public class HitWordTests
 {

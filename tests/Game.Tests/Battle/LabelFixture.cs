@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 
-namespace Quillmoor.Tests.EnemyKinds;
+namespace Quillmoor.Tests.Battle;
 
 /// <summary>
 /// A headless world with a template registry and a spawner object only: enough for the hit words, bubbles and

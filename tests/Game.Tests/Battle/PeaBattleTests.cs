@@ -1,8 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
-using Quillmoor.Tests.Battle;
 
-namespace Quillmoor.Tests.Plants;
+namespace Quillmoor.Tests.Battle;
 
 /// <summary>Whole infantry battles with three pea guns: a player who aims at the walkers wins, one who does nothing loses.</summary>
 public class PeaBattleTests

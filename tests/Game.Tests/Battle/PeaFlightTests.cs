@@ -1,8 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
-using Quillmoor.Tests.Battle;
 
-namespace Quillmoor.Tests.Plants;
+namespace Quillmoor.Tests.Battle;
 
 /// <summary>The pea gun's volleys in a running battle: paths, hits, bounces, points, the pool and the cull.</summary>
 public sealed class PeaFlightTests : IDisposable

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Quillmoor.Content;
 using Quillmoor.Engine;
-using Quillmoor.Tests.Battle;
 
-namespace Quillmoor.Tests.Plants;
+namespace Quillmoor.Tests.Battle;
 
 /// <summary>The pepper's lob and the fire it leaves: the tick timeline, the strip growing to the side, the cross, the pause.</summary>
 public sealed class PepperFireTests : IDisposable

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Tests.EnemyKinds;
 
-namespace Quillmoor.Tests.Drops;
+namespace Quillmoor.Tests.Battle;
 
 public class PickupTests
 {

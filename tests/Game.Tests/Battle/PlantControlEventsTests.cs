@@ -1,8 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
-using Quillmoor.Tests.Battle;
 
-namespace Quillmoor.Tests.Plants;
+namespace Quillmoor.Tests.Battle;
 
 /// <summary>A projectile that notes where it was thrown from and stays where it is.</summary>
 public sealed class DummyShot : BaseAmmo

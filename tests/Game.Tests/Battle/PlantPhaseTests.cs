@@ -1,9 +1,8 @@
 using System.Numerics;
 using Quillmoor.Content;
 using Quillmoor.Engine;
-using Quillmoor.Tests.Battle;
 
-namespace Quillmoor.Tests.Plants;
+namespace Quillmoor.Tests.Battle;
 
 /// <summary>The pea gun's phase machine in a real battle: attack, queued shot, reload, pause, and templates without clips.</summary>
 public sealed class PlantPhaseTests : IDisposable

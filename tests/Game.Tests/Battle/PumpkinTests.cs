@@ -1,8 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
-using Quillmoor.Tests.Battle;
 
-namespace Quillmoor.Tests.Plants;
+namespace Quillmoor.Tests.Battle;
 
 /// <summary>A walker that stands on a given shelf cell, as far as the pumpkin can tell.</summary>
 public sealed class CellTarget : BaseEnemy

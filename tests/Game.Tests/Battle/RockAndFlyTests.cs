@@ -3,7 +3,7 @@ using Quillmoor.Content;
 using Quillmoor.Engine;
 using Quillmoor.Tests.EnemyKinds;
 
-namespace Quillmoor.Tests.Drops;
+namespace Quillmoor.Tests.Battle;
 
 public class RockAndFlyTests
 {

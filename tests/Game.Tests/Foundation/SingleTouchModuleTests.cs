@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 
-namespace Quillmoor.Tests.Plants;
+namespace Quillmoor.Tests.Foundation;
 
 /// <summary>Several fingers over two primary-only buttons, frame by frame.</summary>
 public sealed class SingleTouchModuleTests : IDisposable

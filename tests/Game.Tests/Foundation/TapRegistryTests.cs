@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 
-namespace Quillmoor.Tests.Plants;
+namespace Quillmoor.Tests.Foundation;
 
 public class TapRegistryTests : IDisposable
 {

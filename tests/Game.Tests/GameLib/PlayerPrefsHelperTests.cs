@@ -3,7 +3,7 @@ using System.Text;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 
-namespace Quillmoor.Tests.Foundation;
+namespace Quillmoor.Tests.GameLib;
 
 public class PlayerPrefsHelperTests : IDisposable
 {
