@@ -15,7 +15,9 @@ public readonly record struct CampaignResult(int battle, bool won, bool ended, f
 /// <summary>
 /// A person's hand on the battle, through the touches the window sends: taps what it can reach (lit wicks, hovering
 /// birds, parachutes, pickups, frogs, friendly planes), else picks a plant that is ready, presses right of it, drags to
-/// the walker nearest the sacks, holds and lets go.
+/// the walker nearest the sacks, holds and lets go. Like a careful person reading the aim guide, it never fires where
+/// the shot's path or its burst would touch one of its own carrots: it takes the next walker, or the next plant, or
+/// waits.
 /// </summary>
 public sealed class CampaignPlayer
 {
@@ -48,9 +50,7 @@ public sealed class CampaignPlayer
         if (_step < 0)
         {
             if (TryTap()) return;
-            var plant = ReadyPlant();
-            var target = Nearest();
-            if (plant == null || target == null) return;
+            if (!PickShot(out var plant, out var target)) return;
             if (plant != PlantControl.activePlant)
             {
                 // A press on the plant only selects it.
@@ -79,18 +79,146 @@ public sealed class CampaignPlayer
         return new Vector2(q.X - 0.15f * CONST.CELL_SIZE.X, q.Y + 0.5f * CONST.CELL_SIZE.Y);
     }
 
-    static bool Ready(BasePlant p) => p.phase == PLANT_PHASE.IDLE;
+    /// <summary>Idle and armed: the eggplant stands in its slot but fires nothing.</summary>
+    static bool Ready(BasePlant p) => p.phase == PLANT_PHASE.IDLE && p is not Eggplant;
 
-    static BasePlant? ReadyPlant()
+    readonly List<BaseEnemy> _targets = new(), _friends = new();
+
+    /// <summary>
+    /// A ready plant (the selected one first) and the walker nearest the sacks that it can hit without touching a
+    /// carrot; false when there is no such pair.
+    /// </summary>
+    bool PickShot(out BasePlant plant, out BaseEnemy target)
     {
+        plant = null!;
+        target = null!;
+        Field(_targets, _friends);
+        if (_targets.Count == 0) return false;
         var active = PlantControl.activePlant;
-        if (active != null && Ready(active)) return active;
-        for (int i = 0; i < 3; i++)
+        for (int k = -1; k < 3; k++)
         {
-            var p = PlantControl.Plant(i);
-            if (p != null && Ready(p)) return p;
+            var p = k < 0 ? active : PlantControl.Plant(k);
+            if (p == null || !Ready(p) || (k >= 0 && p == active)) continue;
+            for (int i = 0; i < _targets.Count; i++)
+            {
+                if (!Clear(p, AimAt(_targets[i]), _friends)) continue;
+                plant = p;
+                target = _targets[i];
+                return true;
+            }
         }
-        return null;
+        return false;
+    }
+
+    /// <summary>The walkers in reach, nearest the sacks first, and the carrots and what they carry.</summary>
+    static void Field(List<BaseEnemy> targets, List<BaseEnemy> friends)
+    {
+        targets.Clear();
+        friends.Clear();
+        var list = BaseEnemy.all;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            if (e.health <= 0) continue;
+            if (e is Carrot or CarrotBox or CarrotBombNew or CarrotBomber) { friends.Add(e); continue; }
+            if (!e.CanCollide() || e.transform.position.X > 6 * CONST.CELL_SIZE.X) continue;
+            targets.Add(e);
+        }
+        targets.Sort(static (a, b) => Threat(a).CompareTo(Threat(b)));
+    }
+
+    /// <summary>
+    /// How soon a foe reaches a sack, lower first: a walker by how near it is, a gorilla before all, since it lands
+    /// right at the sacks.
+    /// </summary>
+    static float Threat(BaseEnemy e) => e is GorillaEnemy ? e.transform.position.X - 100 : e.transform.position.X;
+
+    /// <summary>
+    /// Whether a shot of <paramref name="plant"/> aimed at <paramref name="aim"/> stays clear of every friend: along its
+    /// path (straight or lobbed, as its aim guide shows) and in its burst or fire where it lands. Friends move while
+    /// the shot flies, so their boxes are taken a little wider.
+    /// </summary>
+    static bool Clear(BasePlant plant, Vector2 aim, List<BaseEnemy> friends)
+    {
+        if (friends.Count == 0) return true;
+        float r = CONST.CELL_RADIUS, margin = 0.6f * r;
+        var mouth = Flat(plant.mouth != null ? plant.mouth.position : plant.transform.position);
+        // Burst half-size around the landing point, in cell radii: the pepper's fire strip runs far to both sides.
+        var burst = plant switch
+        {
+            Tomato => new Vector2(CONST.TOMATO_DAMAGE_RADIUS),
+            Cucumber => new Vector2(CONST.CUCUMBER_DAMAGE_RADIUS),
+            Corn => new Vector2(CONST.CORN_DAMAGE_RADIUS * CONST.CORN_SUPER_DAMAGE_RADIUS_COEF),
+            Pumpkin => new Vector2(CONST.PUMPKIN_DAMAGE_RADIUS * CONST.PUMPKIN_SUPER_DAMAGE_RADIUS_COEF),
+            Pepper => new Vector2(5f, 1.5f),
+            _ => Vector2.Zero,
+        } * r;
+        bool lob = plant is Tomato or Pepper;
+        // The pumpkin jumps; only its landing counts.
+        bool path = plant is not Pumpkin;
+        var v = lob ? PathClass.BallisticVelocity(new Vector3(mouth, 0), new Vector3(aim, 0)) : Vector3.Zero;
+        for (int i = 0; i < friends.Count; i++)
+        {
+            var f = friends[i];
+            var box = f.GetCollider();
+            var lo = box.start - new Vector2(margin);
+            var hi = box.end + new Vector2(margin);
+            if (f is JumpEnemy { nextNode: { } next })
+            {
+                // Where it steps or jumps next, as a person sees it heading.
+                var shift = Flat(PathClass.NodeToCellBottom(next) - f.transform.position);
+                lo = Vector2.Min(lo, lo + shift);
+                hi = Vector2.Max(hi, hi + shift);
+            }
+            if (Overlaps(lo - burst, hi + burst, aim)) return false;
+            if (!path) continue;
+            if (!lob)
+            {
+                // A straight shot hits the first body it crosses, a little past the aim point too.
+                var d = aim - mouth;
+                float len = d.Length();
+                if (len < 1e-4f) continue;
+                var end = aim + d / len * r;
+                if (SegmentMeetsBox(mouth, end, lo, hi)) return false;
+                continue;
+            }
+            if (!v.IsFinite()) return false;
+            // The lob's arc, sampled as its guide is, and on past the aim point in case the walker falls first.
+            var prev = mouth;
+            float bottom = PathClass.YToCellCenterY(8), right = PathClass.XToCellCenterX(12);
+            for (float t = 0.02f; t < 10 && prev.Y > bottom && prev.X < right; t += 0.02f)
+            {
+                var q = Flat(PathClass.CalculatePositionParabola(new Vector3(mouth, 0), v, t));
+                if (SegmentMeetsBox(prev, q, lo, hi)) return false;
+                prev = q;
+            }
+        }
+        return true;
+    }
+
+    static bool Overlaps(Vector2 lo, Vector2 hi, Vector2 p) => p.X >= lo.X && p.X <= hi.X && p.Y >= lo.Y && p.Y <= hi.Y;
+
+    /// <summary>Slab test of the segment against the box.</summary>
+    static bool SegmentMeetsBox(Vector2 a, Vector2 b, Vector2 lo, Vector2 hi)
+    {
+        float t0 = 0, t1 = 1;
+        var d = b - a;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            float o = axis == 0 ? a.X : a.Y, dir = axis == 0 ? d.X : d.Y;
+            float min = axis == 0 ? lo.X : lo.Y, max = axis == 0 ? hi.X : hi.Y;
+            if (MathF.Abs(dir) < 1e-6f)
+            {
+                if (o < min || o > max) return false;
+                continue;
+            }
+            float u = (min - o) / dir, w = (max - o) / dir;
+            if (u > w) (u, w) = (w, u);
+            t0 = MathF.Max(t0, u);
+            t1 = MathF.Min(t1, w);
+            if (t0 > t1) return false;
+        }
+        return true;
     }
 
     /// <summary>Taps the first tappable thing on the field it has not just tried.</summary>
@@ -140,22 +268,6 @@ public sealed class CampaignPlayer
     }
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-
-    static BaseEnemy? Nearest()
-    {
-        BaseEnemy? nearest = null;
-        var list = BaseEnemy.all;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var e = list[i];
-            // The carrots and what they carry are the player's own.
-            if (e.health <= 0 || !e.CanCollide() || e is Carrot or CarrotBox or CarrotBombNew or CarrotBomber) continue;
-            var x = e.transform.position.X;
-            if (x > 6 * CONST.CELL_SIZE.X) continue;
-            if (nearest == null || x < nearest.transform.position.X) nearest = e;
-        }
-        return nearest;
-    }
 }
 
 /// <summary>Plays shipped battles headless, one at a time (the engine's state is process-wide).</summary>
@@ -192,7 +304,9 @@ public static class CampaignRun
             host.Step();
         }
         bool ended = GameLogic.isEnd || Fertilizer.GetCount() == 0;
-        bool won = GameLogic.isEnd && !GameLogic.isLose && Fertilizer.GetCount() > 0;
+        // A won battle turns the sacks into coins at once (an empty first sack hands on to the second in the same
+        // frame), so the seeds left cannot tell a win; the end itself does.
+        bool won = GameLogic.isEnd && !GameLogic.isLose;
         return new CampaignResult(battle, won, ended, played / 60f, Fertilizer.GetDeathFertilizerCount(), player.shots, player.taps,
             ended ? null : "did not end");
     }

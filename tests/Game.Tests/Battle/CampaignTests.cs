@@ -199,14 +199,7 @@ public class CampaignTests
     /// <summary>Battles the scripted player does not win yet, and why; they stay on the list until tuned.</summary>
     static readonly Dictionary<int, string> KnownFailing = new()
     {
-        [14] = "lost after 44 s, no seed lost: the player's shots and the plants' lasting harm wear the escorted carrots down",
-        [22] = "lost after 17 s, no seed lost: the player's shots and the plants' lasting harm wear the escorted carrot down",
-        [39] = "still going after 600 s with no seed lost: the field is never cleared",
-        [49] = "still going after 600 s with no seed lost: the field is never cleared",
-        [59] = "won, but only after 465 s",
-        [81] = "lost after 60 s, two seeds lost: an escorted carrot dies",
-        [83] = "lost after 71 s: four seeds lost, the walkers get through",
-        [84] = "lost to Grombo after 139 s: every seed lost",
+        // none at present: every battle is won within the limit
     };
 
     [Theory]
