@@ -30,5 +30,5 @@ public static class AmmoCorn
         shot._renderer = cob;
         shot._smoke = smoke;
         shot.impactSound = PlantSounds.CornBlast;
-    });
+    }) { reuse = true };
 }

@@ -16,5 +16,5 @@ public static class AmmoCucumber
         var shot = o.AddComponent<CucumberAmmo>();
         shot.ammoId = AMMO_ID;
         shot.impactSound = PlantSounds.CucumberBurst;
-    });
+    }) { reuse = true };
 }

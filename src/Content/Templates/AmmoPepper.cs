@@ -18,7 +18,7 @@ public static class AmmoPepper
         var pepper = o.AddComponent<PepperAmmo>();
         pepper.ammoId = AMMO_ID;
         pepper.fire = Fire();
-    });
+    }) { reuse = true };
 
     /// <summary>The flames: a mesh the fire rebuilds each tick over the 4 × 4 flame sheet, and its crackle.</summary>
     public static Template Fire() => _fire ??= new Template("Fire", o =>

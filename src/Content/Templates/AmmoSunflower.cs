@@ -17,5 +17,5 @@ public static class AmmoSunflower
         var shot = o.AddComponent<SunflowerAmmo>();
         shot.ammoId = AMMO_ID;
         shot.impactSound = PlantSounds.SunflowerHit;
-    });
+    }) { reuse = true };
 }

@@ -17,5 +17,5 @@ public static class AmmoTomato
         var shot = o.AddComponent<TomatoAmmo>();
         shot.ammoId = AMMO_ID;
         shot.impactSound = PlantSounds.TomatoSplat;
-    });
+    }) { reuse = true };
 }

@@ -160,7 +160,7 @@ public static class CarrotTemplates
         walker.freezeObject = FreezeLook(o.transform, height);
         walker.freezeDestroyObject = FreezeBreak(o.transform, height);
         (walker.poisonObject, walker.poisonEmitter) = PoisonLook(o.transform, height);
-        walker._burnFX = BurnFlame(o.transform);
+        walker.burnFlame = BurnFlame;
         ZeroZed.AddSound(o.transform);
     }
 

@@ -130,7 +130,7 @@ public static partial class EnemyWalkerTemplates
         walker.freezeObject = FreezeLook(o.transform, height);
         walker.freezeDestroyObject = FreezeBreak(o.transform, height);
         (walker.poisonObject, walker.poisonEmitter) = PoisonLook(o.transform, height);
-        walker._burnFX = BurnFlame(o.transform);
+        walker.burnFlame = BurnFlame;
         ZeroZed.AddSound(o.transform);
     }) { reuse = true };
 
@@ -234,10 +234,11 @@ public static partial class EnemyWalkerTemplates
         return (o, e);
     }
 
-    /// <summary>The flame of a burning death; it stays behind when the walker goes and removes itself.</summary>
-    internal static ParticleEmitter BurnFlame(Transform parent)
+    static Template? _burnFlame;
+
+    /// <summary>The flame of a burning death, lit where the walker burns; it stays behind when the walker goes and removes itself.</summary>
+    internal static Template BurnFlame => _burnFlame ??= new Template("BurnFX", o =>
     {
-        var o = new SceneObject("BurnFX", parent);
         var e = o.AddComponent<ParticleEmitter>();
         e.playOnEnable = false;
         e.loop = false;
@@ -255,8 +256,7 @@ public static partial class EnemyWalkerTemplates
         e.startColor = Color.White;
         e.endColor = new Color(1, 0.25f, 0.1f, 0);
         e.enabled = false;
-        return e;
-    }
+    }) { reuse = true };
 
     // ---------- clips ----------
 

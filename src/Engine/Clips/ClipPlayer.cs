@@ -217,7 +217,7 @@ public sealed class ClipPlayer : Behaviour
         {
             b.resolved = false;
             b.target = null;
-            b.renderers = Array.Empty<Renderer>();
+            // Kept for the look-up to fill again: the tree is the one it was built as.
             b.spriteRenderer = null;
             b.sum = default;
             b.weight = 0;
@@ -342,6 +342,26 @@ public sealed class ClipPlayer : Behaviour
         }
     }
 
+    /// <summary>The object's live renderers in order: <paramref name="kept"/> when it lists just those, else a new array.</summary>
+    static Renderer[] RenderersOf(SceneObject o, Renderer[] kept)
+    {
+        var list = o.componentList;
+        int n = 0;
+        bool same = true;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Renderer r && !r.destroyed)
+            {
+                same &= n < kept.Length && kept[n] == r;
+                n++;
+            }
+        if (same && n == kept.Length) return kept;
+        var found = new Renderer[n];
+        n = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Renderer r && !r.destroyed) found[n++] = r;
+        return found;
+    }
+
     void Resolve(Binding b)
     {
         b.resolved = true;
@@ -353,7 +373,7 @@ public sealed class ClipPlayer : Behaviour
             case TrackKind.Rotation: b.rest = b.target.localEulerAngles; break;
             case TrackKind.Scale: b.rest = b.target.localScale; break;
             case TrackKind.Alpha:
-                b.renderers = b.target.sceneObject.GetComponents<Renderer>().ToArray();
+                b.renderers = RenderersOf(b.target.sceneObject, b.renderers);
                 b.rest = new Vector3(b.renderers.Length > 0 ? b.renderers[0].alpha : 1f, 0, 0);
                 break;
             case TrackKind.SpriteFrame:

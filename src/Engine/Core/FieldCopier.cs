@@ -6,7 +6,7 @@ namespace Quillmoor.Engine;
 /// <summary>
 /// Copies a component's own fields (everything declared below <see cref="Component"/> and <see cref="Behaviour"/>,
 /// whose fields are the engine's bookkeeping) from one instance to another of the same type, without allocating.
-/// A pooled tree gets its template values back this way.
+/// A pooled tree gets its template values back this way; fields marked <see cref="KeptOnReuseAttribute"/> stay as they are.
 /// </summary>
 internal static class FieldCopier
 {
@@ -32,6 +32,7 @@ internal static class FieldCopier
         for (var t = type; t != null && t != typeof(Behaviour) && t != typeof(Component); t = t.BaseType)
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
+                if (f.IsDefined(typeof(KeptOnReuseAttribute), false)) continue;
                 il.Emit(OpCodes.Ldarg_0);
                 il.Emit(OpCodes.Castclass, type);
                 il.Emit(OpCodes.Ldarg_1);

@@ -21,17 +21,17 @@ public sealed class Template
     public Template(string name, Action<SceneObject> build) { this.name = name; _build = build; }
 
     /// <summary>Builds the tree at a world position under a parent; creation hooks run inside.</summary>
-    public SceneObject Instantiate(Vector3 position, Transform? parent = null) => Instantiate(parent, o => o.transform.position = position);
+    public SceneObject Instantiate(Vector3 position, Transform? parent = null) => Instantiate(parent, (Vector3?)position);
 
-    public SceneObject Instantiate(Transform? parent = null) => Instantiate(parent, null);
+    public SceneObject Instantiate(Transform? parent = null) => Instantiate(parent, (Vector3?)null);
 
     public T? Instantiate<T>(Vector3 position, Transform? parent = null) where T : class => Instantiate(position, parent).GetComponent<T>();
 
-    SceneObject Instantiate(Transform? parent, Action<SceneObject>? place) =>
-        reuse ? pool.Take(parent, place) : Build(parent, place, null);
+    SceneObject Instantiate(Transform? parent, Vector3? position) =>
+        reuse ? pool.Take(parent, position) : Build(parent, position, null);
 
-    /// <summary>Builds the tree; <paramref name="built"/> sees it whole before any of its hooks run.</summary>
-    internal SceneObject Build(Transform? parent, Action<SceneObject>? place, Action<SceneObject>? built)
+    /// <summary>Builds the tree at a world position, if any; <paramref name="built"/> sees it whole before any of its hooks run.</summary>
+    internal SceneObject Build(Transform? parent, Vector3? position, Action<SceneObject>? built)
     {
         World.BeginBuild();
         SceneObject root;
@@ -39,7 +39,7 @@ public sealed class Template
         {
             root = new SceneObject(name, parent);
             _build(root);
-            place?.Invoke(root);
+            if (position is { } at) root.transform.position = at;
             built?.Invoke(root);
         }
         finally { World.EndBuild(); }

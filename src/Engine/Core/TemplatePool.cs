@@ -21,18 +21,20 @@ public sealed class TemplatePool
     /// <summary>Trees waiting to be taken.</summary>
     public int parkedCount => _parked.Count;
 
-    /// <summary>A parked tree brought back under <paramref name="parent"/>, or a new one; placed before its hooks run.</summary>
-    internal SceneObject Take(Transform? parent, Action<SceneObject>? place)
+    /// <summary>A parked tree brought back under <paramref name="parent"/>, or a new one; placed at <paramref name="position"/> before its hooks run.</summary>
+    internal SceneObject Take(Transform? parent, Vector3? position)
     {
         while (_parked.Count > 0)
         {
             var root = _parked.Pop();
             if (root.dead || root.pooled == null) continue;
-            Revive(root, parent, place);
+            Revive(root, parent, position);
             return root;
         }
-        return _template.Build(parent, place, Capture);
+        return _template.Build(parent, position, _capture ??= Capture);
     }
+
+    Action<SceneObject>? _capture;
 
     void Capture(SceneObject root) => root.pooled = new PooledTree(this, root);
 
@@ -60,7 +62,7 @@ public sealed class TemplatePool
         return true;
     }
 
-    static void Revive(SceneObject root, Transform? parent, Action<SceneObject>? place)
+    static void Revive(SceneObject root, Transform? parent, Vector3? position)
     {
         var tree = root.pooled!;
         tree.Restore();
@@ -68,7 +70,7 @@ public sealed class TemplatePool
         bool active = root.activeSelf;
         root.SetActiveQuietly(false);
         root.transform.SetParent(parent, keepWorldPose: false);
-        place?.Invoke(root);
+        if (position is { } at) root.transform.position = at;
         root.SetActive(active);
     }
 }

@@ -14,7 +14,8 @@ public sealed class ParticleEmitter : Renderer
         public float age, life, size, rotation, spin;
     }
 
-    Particle[] _particles = Array.Empty<Particle>();
+    // Only the first _count entries are live; a reused emitter starts at none and keeps the buffer.
+    [KeptOnReuse] Particle[] _particles = Array.Empty<Particle>();
     int _count;
     bool _playing, _paused, _started;
     float _elapsed, _emitCarry;
@@ -91,7 +92,8 @@ public sealed class ParticleEmitter : Renderer
         if (n <= 0) return;
         _started = true;
         int cap = Math.Max(0, maxParticles);
-        if (_particles.Length < cap) Array.Resize(ref _particles, cap);
+        int need = Math.Min(cap, _count + n);
+        if (_particles.Length < need) Array.Resize(ref _particles, Math.Min(cap, Math.Max(need, Math.Max(SteadyCount(), 2 * _particles.Length))));
         var origin = IsAlive ? transform.position : Vector3.Zero;
         for (int i = 0; i < n && _count < cap; i++)
         {
@@ -107,6 +109,16 @@ public sealed class ParticleEmitter : Renderer
                 spin = Range(spinRange),
             };
         }
+    }
+
+    /// <summary>
+    /// The most particles alive at once while emitting steadily: the first size of the buffer, so most effects
+    /// allocate it once and far below the cap.
+    /// </summary>
+    int SteadyCount()
+    {
+        float steady = MathF.Max(0, burst) + MathF.Max(0, rate) * MathF.Max(lifetime.X, lifetime.Y) + 2;
+        return steady < maxParticles ? (int)MathF.Ceiling(steady) : maxParticles;
     }
 
     static float Range(Vector2 r) => r.X + Rng.value * (r.Y - r.X);

@@ -29,11 +29,19 @@ public sealed class Material
     public Material(Material source)
     {
         name = source.name;
+        CopyFrom(source);
+    }
+
+    /// <summary>Takes every value of <paramref name="source"/> but the name and <see cref="shared"/>; no allocation once the keys are known.</summary>
+    public void CopyFrom(Material source)
+    {
+        if (source == this) return;
         texture = source.texture;
         color = source.color;
         textureOffset = source.textureOffset;
         textureScale = source.textureScale;
         blend = source.blend;
+        _floats.Clear();
         foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
     }
 

@@ -11,6 +11,8 @@ public class CornAmmo : BaseAmmo
     public Renderer? _renderer, _smoke;
     /// <summary>The super cob's smoke colour.</summary>
     public static readonly Color SUPER_SMOKE = new(0.5f, 0, 0, 1);
+    // A reused cob's own copies of the shared looks, taken afresh for each super throw.
+    [KeptOnReuse] Material? _superCob, _superSmoke;
 
     public override void Init()
     {
@@ -24,8 +26,20 @@ public class CornAmmo : BaseAmmo
     {
         base.Throw(velocity);
         if (!isSuper || _renderer == null || _smoke == null) return;
-        _smoke.material.color = SUPER_SMOKE;
-        _renderer.material.textureOffset += Corn.SUPER_UV;
+        _superSmoke = OwnLook(_smoke, _superSmoke);
+        _superSmoke.color = SUPER_SMOKE;
+        _superCob = OwnLook(_renderer, _superCob);
+        _superCob.textureOffset += Corn.SUPER_UV;
+    }
+
+    /// <summary>The renderer's own material: <paramref name="kept"/> made a copy of the built one again, else a new copy.</summary>
+    static Material OwnLook(Renderer renderer, Material? kept)
+    {
+        var built = renderer.sharedMaterial;
+        if (kept == null || built == null) return renderer.material;
+        if (built != kept) kept.CopyFrom(built);
+        renderer.sharedMaterial = kept;
+        return kept;
     }
 
     public override void UpdatePosition(float time) =>

@@ -32,7 +32,8 @@ public abstract partial class BaseEnemy : Behaviour
     bool _booked;
     public float speedScale = 1;
     /// <summary>Play length in seconds of each clip of <see cref="animName"/>; 0 when the template lacks it.</summary>
-    public float[] animLength = Array.Empty<float>();
+    // Read afresh at each creation; a reused enemy fills the array it had.
+    [KeptOnReuse] public float[] animLength = Array.Empty<float>();
     public ClipPlayer? anim;
     protected int _currentAnim = -1;
     protected float _currentAnimPos = -1;
@@ -219,7 +220,7 @@ public abstract partial class BaseEnemy : Behaviour
     protected void ReadAnimLengths()
     {
         var names = animName;
-        animLength = new float[names.Length];
+        if (animLength.Length != names.Length) animLength = new float[names.Length];
         for (int i = 0; i < names.Length; i++) animLength[i] = anim != null ? anim.GetLength(names[i]) : 0;
     }
 

@@ -19,8 +19,8 @@ public partial class JumpEnemy
     void StartBurnLook()
     {
         var body = smr.Alive() ? smr!.sharedMaterial : null;
-        var source = Prefabs.burnShader;
-        _burnMat = source != null ? new Material(source) : new Material("burn");
+        _burnMat ??= new Material("burn");
+        _burnMat.CopyFrom(Prefabs.burnShader ?? NoBurnShader);
         _burnMat.name = "burn";
         _burnMat.shared = false;
         // One texture per material here: the body keeps its own picture and the burn chars it.
@@ -36,18 +36,23 @@ public partial class JumpEnemy
             if (smrAdd[i].Alive()) smrAdd[i]!.sharedMaterial = _burnMat;
         try
         {
-            if (_burnFX.Alive())
+            // The flame stands on the walker's parent, so it stays behind when the walker goes.
+            var flame = burnFlame?.Instantiate(transform.position, transform.parent).GetComponent<ParticleEmitter>();
+            _burnFX = flame;
+            if (flame.Alive())
             {
-                _burnFX!.transform.SetParent(transform.parent, keepWorldPose: true);
-                _burnFX.enabled = true;
-                _burnFX.Play();
+                flame!.enabled = true;
+                flame.Play();
             }
         }
         catch (Exception e)
         {
-            Log.Warning($"{GetType().Name}: burn flame not moved: {e.Message}");
+            Log.Warning($"{GetType().Name}: burn flame not lit: {e.Message}");
         }
     }
+
+    /// <summary>The look of a burn in a battle without its burn material: a plain one.</summary>
+    static readonly Material NoBurnShader = new("burn");
 
     // The burn material's tints: its colour is the ember at the start, these floats the charred end.
     public const string BURN_CHARRED_R = "_CharredR", BURN_CHARRED_G = "_CharredG", BURN_CHARRED_B = "_CharredB";

@@ -47,8 +47,12 @@ public partial class JumpEnemy : BaseEnemy
     protected Vector3 _startDeathPosition;
     protected Vector3 _startDeathVelocity;
     protected float _burnTime;
-    protected Material? _burnMat;
+    // A reused walker copies its burn material afresh instead of making another.
+    [KeptOnReuse] protected Material? _burnMat;
+    /// <summary>The flame of a burning death, from <see cref="burnFlame"/>; nothing before the burn.</summary>
     public ParticleEmitter? _burnFX;
+    /// <summary>The flame a burning death leaves behind; its own tree, so the walker's stays whole for reuse.</summary>
+    public Template? burnFlame;
     protected float[]? _animSpeed;
     protected float _mustSetFreezeEffectTime;
 

@@ -99,4 +99,61 @@ public class TemplatePoolTests : IDisposable
         Assert.NotSame(b, t.Instantiate());
         Assert.NotSame(a, t.Instantiate());
     }
+
+    /// <summary>A behaviour with a kept buffer beside ordinary fields.</summary>
+    public sealed class Scratch : Behaviour
+    {
+        [KeptOnReuse] public int[] buffer = new int[1];
+        public int used;
+    }
+
+    [Fact]
+    public void Kept_fields_survive_reuse_while_the_rest_come_back_as_built()
+    {
+        var t = new Template("scratch", o => o.AddComponent<Scratch>()) { reuse = true };
+        var a = t.Instantiate().GetComponent<Scratch>()!;
+        var grown = new int[64];
+        a.buffer = grown;
+        a.used = 64;
+        World.Destroy(a.sceneObject);
+        _host.Step();
+        var b = t.Instantiate().GetComponent<Scratch>()!;
+        Assert.Same(a, b);
+        Assert.Same(grown, b.buffer);
+        Assert.Equal(0, b.used);
+    }
+
+    [Fact]
+    public void A_reused_one_shot_emitter_starts_as_a_new_one_without_a_new_particle_buffer()
+    {
+        var t = new Template("flame", o =>
+        {
+            var e = o.AddComponent<ParticleEmitter>();
+            e.playOnEnable = false;
+            e.loop = false;
+            e.duration = 0.05f;
+            e.burst = 12;
+            e.removeWhenDone = true;
+            e.lifetime = new Vector2(0.1f, 0.1f);
+        }) { reuse = true };
+        var first = t.Instantiate().GetComponent<ParticleEmitter>()!;
+        first.Play();
+        Assert.Equal(12, first.particleCount);
+        Assert.True(_host.RunUntil(() => !first.IsAlive, 60));
+        Assert.Equal(1, t.pool.parkedCount);
+
+        var again = t.Instantiate(new Vector3(2, 0, 0)).GetComponent<ParticleEmitter>()!;
+        Assert.Same(first, again);
+        Assert.Equal(0, again.particleCount);
+        Assert.False(again.isEmitting);
+        Assert.False(again.isAlive);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        again.Play();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(12, again.particleCount);
+        Assert.Equal(0, allocated);
+        // It removes itself again once its particles are gone, as the first time.
+        Assert.True(_host.RunUntil(() => !again.IsAlive, 60));
+        Assert.Equal(1, t.pool.parkedCount);
+    }
 }

@@ -115,8 +115,9 @@ public class WalkerMendTests
         using var w = new WalkerWorld();
         var e = w.Spawn<HeavyInfantry>(ENEMY_TYPE.HEAVY_INFANTRY, 1);
         w.host.Run(2);
-        var flame = e._burnFX!;
+        Assert.Null(e._burnFX);
         e.ApplyDamage(100, true);
+        var flame = e._burnFX!;
         Assert.Equal(1, e.burnTime);
         Assert.Equal(JUMP_ENEMY_PHASE.MOVE_IN_CELL, e.phase);
         Assert.False(e.CanCollide());

@@ -74,15 +74,26 @@ public class WalkerReuseTests
     }
 
     [Fact]
-    public void A_burnt_walker_is_not_reused_for_its_flame_leaves_the_tree()
+    public void A_burnt_walker_is_reused_while_its_flame_burns_on_where_it_died_and_the_next_burn_takes_a_flame_of_its_own()
     {
         using var w = new WalkerWorld();
         var first = w.Spawn<Infantry>(ENEMY_TYPE.INFANTRY, lane: 1);
         w.host.Run(20);
         first.ApplyDamage(Enemies.DEATH_DAMAGE, burn: true);
+        var flame = first._burnFX!;
+        var look = first.smr!.sharedMaterial;
         Assert.True(w.host.RunUntil(() => !first.IsAlive, 600));
         var next = w.Spawn<Infantry>(ENEMY_TYPE.INFANTRY, lane: 1);
-        Assert.NotSame(first, next);
-        Assert.True(next._burnFX.Alive());
+        Assert.Same(first, next);
+        Assert.Null(next._burnFX);
+        Assert.NotSame(look, next.smr!.sharedMaterial);
+        // The first death's flame dies down on its own; then it is parked for the next burn.
+        Assert.True(flame.IsAlive && flame.particleCount > 0);
+        w.host.Run(5);
+        next.ApplyDamage(Enemies.DEATH_DAMAGE, burn: true);
+        Assert.NotSame(flame, next._burnFX);
+        Assert.Same(look, next.smr!.sharedMaterial);
+        Assert.True(w.host.RunUntil(() => !flame.IsAlive, 120));
+        Assert.True(next._burnFX!.isEmitting);
     }
 }
