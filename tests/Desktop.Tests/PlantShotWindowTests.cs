@@ -14,7 +14,8 @@ public class PlantShotWindowTests
     readonly DisplayFixture _fx;
     public PlantShotWindowTests(DisplayFixture fx) => _fx = fx;
 
-    const int FIRE_AT = 500, FRAMES = 800;
+    // Late enough that the first walker is well inside the window whatever the machine's load did to the start.
+    const int FIRE_AT = 800, FRAMES = 1100;
 
     [WindowTheory]
     [InlineData("PEAS")]
