@@ -424,7 +424,9 @@ public static class BattleHud
 
         menu.restartExitMenu = Dialog(parent, "RestartExitMenu");
         menu.restartExitText = menu.restartExitMenu.description;
-        menu.healthMenu = Dialog(parent, "HealthMenu");
+        // The lives popup of the no-lives flow, as the map and the briefing show it.
+        menu.healthMenu = MenuPopups.Lives(parent);
+        menu.healthMenu.sceneObject.SetActive(false);
         menu.waitMenu = Dialog(parent, "PauseWaitMenu");
         menu.loadingMenu = Loading(parent);
         menu.sceneObject.SetActive(false);

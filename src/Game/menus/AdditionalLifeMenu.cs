@@ -62,11 +62,11 @@ public class AdditionalLifeMenu : BaseMenu
         }
         GameLogic.Pause();
         string[] buttons = { LocalizedTexts.GetValue(TEXT_ID.CANCEL), LocalizedTexts.GetValue(TEXT_ID.BUY_BUTTON) };
-        bool shown = BattleDialogs.alert(LocalizedTexts.GetValue(TEXT_ID.NOT_ENOUGH_MEDAL_CAPTION),
+        var result = KtAlerts.Show(LocalizedTexts.GetValue(TEXT_ID.NOT_ENOUGH_MEDAL_CAPTION),
             LocalizedTexts.GetValue(TEXT_ID.NOT_ENOUGH_MEDAL_TEXT), buttons, OnAlert);
-        Log.Info("AdditionalLifeMenu alert: " + (shown ? "OK" : "PREVIOUS_PROCESSING"));
+        Log.Info("AdditionalLifeMenu alert: " + result);
         // An alert that cannot be shown counts as Cancel, so the battle never waits paused behind nothing.
-        if (!shown) OnAlert(0);
+        if (result != SHOW_ERROR.OK) OnAlert(0);
     }
 
     void OnAlert(int index)
@@ -81,8 +81,8 @@ public class AdditionalLifeMenu : BaseMenu
             EndAsLoss();
             return;
         }
-        waitMenu!.Show(LocalizedTexts.GetValue(TEXT_ID.PROC_WAIT), LocalizedTexts.GetValue(TEXT_ID.PROC_REQUEST), true, false, false, this, null);
-        BattleDialogs.buyItem(Orvel_ITEM.STACK, OnPurchase);
+        CoinShortfall.ShowProgress(waitMenu!, this);
+        waitMenu!.BuyItem(Orvel_ITEM.STACK, OnPurchase);
     }
 
     void OnPurchase(bool success, int item)
@@ -99,8 +99,7 @@ public class AdditionalLifeMenu : BaseMenu
             return;
         }
         if (success) Log.Warning("AdditionalLifeMenu: the store answered an item that is no medal pack: " + item.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        waitMenu!.Show(LocalizedTexts.GetValue(TEXT_ID.PROC_FAIL), LocalizedTexts.GetValue(TEXT_ID.PROC_REQUEST_FAIL), false, true, false, this,
-            _ => EndAsLoss());
+        CoinShortfall.ShowFailure(waitMenu!, this, EndAsLoss);
     }
 
     /// <summary>Decline: the loss stands.</summary>

@@ -78,41 +78,13 @@ public class BuyPowerupMenu : BaseMenu
     }
 
     /// <summary>The coin-shortage offer: the smallest coin pack that covers it, bought from the store, then the purchase again.</summary>
-    public void BuyPlantOrPowerup(int value, int price, Func<int, bool> buyFunc)
-    {
-        int shortage = price - Upgrade.GetCoins();
-        int pack = -1;
-        for (int i = 0; i < CONST.PRICE_COINS.Length; i++)
-            if (CONST.PRICE_COINS[i] >= shortage) { pack = i; break; }
-        if (pack < 0 || !waitMenu.Alive()) return;
-        var lines = LocalizedTexts.GetValue(TEXT_ID.NOT_ENOUGH_TEXT).Split('\n');
-        string L(int i) => i < lines.Length ? lines[i] : "";
-        string text = L(0) + Num(shortage) + L(1) + "\n" + L(2) + Num(CONST.PRICE_COINS[pack]) + L(3);
-        waitMenu!.Show(LocalizedTexts.GetValue(TEXT_ID.NOT_ENOUGH_CAPTION), text, false, true, true, this, ok =>
+    public void BuyPlantOrPowerup(int value, int price, Func<int, bool> buyFunc) =>
+        CoinShortfall.Offer(waitMenu.Alive() ? waitMenu : null, this, price, yes => { if (!yes) Close(false); }, () =>
         {
-            if (!ok)
-            {
-                Close(false);
-                return;
-            }
-            waitMenu.Show(LocalizedTexts.GetValue(TEXT_ID.PROC_WAIT), LocalizedTexts.GetValue(TEXT_ID.PROC_REQUEST), true, false, false, this, null);
-            BattleDialogs.buyItem((Orvel_ITEM)pack, (success, item) =>
-            {
-                if (success && item >= 0 && item < CONST.PRICE_COINS.Length)
-                {
-                    waitMenu.SetActive(false);
-                    SetActive(true);
-                    Upgrade.AddCoins(CONST.PRICE_COINS[item]);
-                    if (coinsCount != null) coinsCount.text = Num(Upgrade.GetCoins());
-                    if (!buyFunc(value)) Log.Warning("BuyPowerupMenu: pack " + Num(value) + " still not affordable after the coin pack");
-                    return;
-                }
-                if (success) Log.Warning("BuyPowerupMenu: the store answered an unknown coin pack " + Num(item));
-                waitMenu.Show(LocalizedTexts.GetValue(TEXT_ID.PROC_FAIL), LocalizedTexts.GetValue(TEXT_ID.PROC_REQUEST_FAIL), false, true, false, this,
-                    _ => Close(false));
-            });
-        });
-    }
+            SetActive(true);
+            if (coinsCount != null) coinsCount.text = Num(Upgrade.GetCoins());
+            if (!buyFunc(value)) Log.Warning("BuyPowerupMenu: pack " + Num(value) + " still not affordable after the coin pack");
+        }, () => Close(false));
 
     /// <summary>Back key or close button: closes, answering false.</summary>
     public override void ClickBackButton()

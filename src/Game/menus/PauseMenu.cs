@@ -9,9 +9,6 @@ namespace Quillmoor;
 /// </summary>
 public class PauseMenu : BaseMenu
 {
-    /// <summary>Medals that refill the lives in the pause screen's own lives popup.</summary>
-    public const int REFILL_PRICE = CONST.RECHARGE_PRICE;
-
     public WaitMenu? healthMenu;
     public WaitMenu? waitMenu;
     public ShopMenu? shopMenu;
@@ -25,6 +22,7 @@ public class PauseMenu : BaseMenu
     public Text? restartExitText;
 
     bool _shownOnce;
+    LivesRefillFlow? _livesFlow;
     int _shopCount = -1;
     readonly Action<int> _onChangeCoins;
     readonly Action<bool> _restartAnswer, _leaveAnswer;
@@ -116,7 +114,21 @@ public class PauseMenu : BaseMenu
         base.ClickBackButton();
     }
 
-    /// <summary>The restart itself: in place with a life left, else the no-lives flow, which retries it.</summary>
+    // Every way the no-lives flow goes on tries the restart again: it restarts once a life is there and
+    // reopens the lives popup otherwise. The battle stays paused throughout.
+    LivesRefillFlow livesFlow => _livesFlow ??= new LivesRefillFlow(this, healthMenu, waitMenu)
+    {
+        afterRefill = _Restart,
+        afterCancel = _Restart,
+        afterPurchase = () =>
+        {
+            waitMenu?.SetActive(false);
+            _Restart();
+        },
+        afterFailure = _Restart,
+    };
+
+    /// <summary>The restart itself: in place with a life left, else the no-lives flow.</summary>
     public void _Restart()
     {
         if (Upgrade.GetLifes() > 0)
@@ -124,19 +136,6 @@ public class PauseMenu : BaseMenu
             GameLogic.PreStartLevel(false);
             return;
         }
-        if (BattleDialogs.noLivesFlow != null)
-        {
-            BattleDialogs.noLivesFlow(this);
-            return;
-        }
-        if (!healthMenu.Alive()) return;
-        // The pause screen's own lives popup: refill for medals, or decline and stay paused.
-        healthMenu!.Show(LocalizedTexts.GetValue(TEXT_ID.BUY_LIFE_CAPTION), LocalizedTexts.GetValue(TEXT_ID.BUY_LIFE_TEXT),
-            false, true, true, this, yes =>
-            {
-                if (!yes) return;
-                if (Upgrade.SpendMedals(REFILL_PRICE)) Upgrade.SetMaxLifes();
-                _Restart();
-            });
+        livesFlow.Start();
     }
 }

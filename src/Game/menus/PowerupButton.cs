@@ -126,8 +126,7 @@ public class PowerupButton : Behaviour
     public void AddExtra()
     {
         _extra = EXTRA_COUNT;
-        int wallet = Upgrade.GetSpec(id);
-        if (wallet < 0) Upgrade.AddSpec(id, -wallet);
+        Upgrade.MakeSpecAvailable(id);
         canUse = true;
     }
 

@@ -118,4 +118,13 @@ public class Kt_Purchase
         _purchaseResultCallback = null;
         cb?.Invoke(false, -1);
     }
+
+    /// <summary>A store behind this facade completes the pending purchase: (true, the product's item).</summary>
+    protected static void CompletePurchase()
+    {
+        var cb = _purchaseResultCallback;
+        if (cb == null) return;
+        _purchaseResultCallback = null;
+        cb(true, Array.IndexOf(_items, _itemId));
+    }
 }

@@ -324,11 +324,27 @@ public static partial class Upgrade
         return _specCount[id];
     }
 
+    /// <summary>
+    /// Adds charges. Charges given to a power-up not yet available count from 0, so a pack brings all it holds;
+    /// a charge taken (a negative value) is taken from the count as it is.
+    /// </summary>
     public static void AddSpec(int id, int value)
     {
         if (id < 0 || id >= SpecCount) return;
         EnsureLoaded();
-        _specCount[id] = SaturatingAdd(_specCount[id], value);
+        int count = _specCount[id];
+        if (count < 0 && value > 0) count = 0;
+        _specCount[id] = SaturatingAdd(count, value);
+        SaveValues();
+    }
+
+    /// <summary>Makes a power-up not yet available available for good, with no charge.</summary>
+    public static void MakeSpecAvailable(int id)
+    {
+        if (id < 0 || id >= SpecCount) return;
+        EnsureLoaded();
+        if (_specCount[id] >= 0) return;
+        _specCount[id] = 0;
         SaveValues();
     }
 

@@ -34,7 +34,7 @@ public class EndScreenTests : IDisposable
     GameMenu Hud => GameLogic._this!.gameMenu!;
     WinLoseMenu End => Hud.winLoseMenu!;
 
-    static void SetSpec(int id, int count) => Upgrade.AddSpec(id, count - Upgrade.GetSpec(id));
+    static void SetSpec(int id, int count) => Charges.Set(id, count);
 
     WinLoseMenu Show(int points, int coins, bool best, bool doubleCoins = false)
     {

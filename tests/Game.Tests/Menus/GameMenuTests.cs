@@ -177,7 +177,7 @@ public class GameMenuTests : IDisposable
     public void No_charge_is_taken_after_the_battle_has_ended_nor_for_an_unknown_power_up()
     {
         _rig.ReachPlay();
-        Upgrade.AddSpec(0, 5 - Upgrade.GetSpec(0));
+        Charges.Set(0, 5);
         Hud.UsePowerup(7);
         Hud.UsePowerup(-1);
         Assert.Null(BaseMenu.activePopupMenu);

@@ -40,5 +40,14 @@ sealed class HudRig : IDisposable
 
     public static bool Shown(SceneObject? o) => o != null && o.activeInHierarchy;
 
+    /// <summary>The in-window alert that is open, once it has had its frame.</summary>
+    public AlertDialog Alert()
+    {
+        host.Step();
+        var alert = World.FindAll<AlertDialog>().Find(a => a.IsAlive && !a.sceneObject.isDestroyMarked);
+        Assert.NotNull(alert);
+        return alert!;
+    }
+
     public void Dispose() => host.Dispose();
 }

@@ -112,15 +112,46 @@ public class PauseMenuTests : IDisposable
     }
 
     [Fact]
-    public void The_menu_layer_may_take_over_the_no_lives_flow()
+    public void Short_of_lives_and_medals_the_flow_comes_back_to_the_lives_popup_until_a_bought_pack_restarts()
     {
-        PauseMenu? asked = null;
-        BattleDialogs.noLivesFlow = p => asked = p;
         while (Upgrade.GetLifes() > 0) Upgrade.SpendLife();
+        Upgrade.SpendMedals(Upgrade.GetMedals());
         var pause = OpenPause();
+        var lives = pause.healthMenu!;
+        var wait = pause.waitMenu!;
         pause._Restart();
-        Assert.Same(pause, asked);
+        Assert.Same(lives, BaseMenu.activePopupMenu);
+        Assert.NotNull(lives.GetComponentInChildren<HealthBar>());
+
+        // Refill without medals: the alert; Cancel comes back to the lives popup.
+        lives.Confirm();
+        var alert = _rig.Alert();
+        Assert.Equal("Insufficient medals!", alert.title);
+        Assert.Equal(new[] { "Cancel", "Buy" }, alert.labels);
+        alert.Choose(0);
+        Assert.Same(lives, BaseMenu.activePopupMenu);
+
+        // Buy, and the store refuses: the failure message, whose close comes back to it too.
+        lives.Confirm();
+        _rig.Alert().Choose(1);
+        Assert.Same(wait, BaseMenu.activePopupMenu);
+        Assert.Equal("Purchase failed", wait.description!.text);
+        wait.Confirm();
+        Assert.Same(lives, BaseMenu.activePopupMenu);
         Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
+        Assert.Equal(0, Upgrade.GetLifes());
+
+        // A store that sells: the pack's medals less the refill, full lives, and the restart.
+        SellingStore.Open();
+        lives.Confirm();
+        _rig.Alert().Choose(1);
+        Assert.Equal("Please wait...", wait.caption!.text);
+        Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
+        SellingStore.Sell();
+        Assert.Equal(CONST.MEDAL_PRICE[0] - LivesRefillFlow.REFILL_PRICE, Upgrade.GetMedals());
+        Assert.Equal(CONST.MAX_LIFE_COUNT, Upgrade.GetLifes());
+        Assert.Equal(GAME_PHASE.START_LEVEL, GameLogic.phase);
+        Assert.Null(BaseMenu.activePopupMenu);
     }
 
     [Fact]
@@ -215,28 +246,24 @@ public class ContinueOfferTests : IDisposable
 
     [Theory]
     [InlineData(0)]   // Cancel
-    [InlineData(-1)]  // the alert cannot be shown
+    [InlineData(-1)]  // the alert cannot be shown: another one is open
     [InlineData(1)]   // Buy, and the store fails
     public void Without_medals_the_alert_pauses_the_battle_and_every_way_but_a_purchase_ends_it_as_a_loss(int answer)
     {
         Upgrade.SpendMedals(Upgrade.GetMedals());
-        Action<int>? pending = null;
-        BattleDialogs.alert = (title, text, buttons, callback) =>
-        {
-            Assert.Equal(new[] { "Cancel", "Buy" }, buttons);
-            Assert.Equal("Insufficient medals!", title);
-            if (answer < 0) return false;
-            pending = callback;
-            return true;
-        };
+        if (answer < 0) Assert.Equal(SHOW_ERROR.OK, KtAlerts.Show("Busy", "", new[] { "", "OK" }, _ => { }));
         var offer = Lose();
         offer.Continue();
         if (answer >= 0)
         {
             Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
             Assert.False(HudRig.Shown(offer.sceneObject));
-            pending!(answer);
+            var alert = _rig.Alert();
+            Assert.Equal("Insufficient medals!", alert.title);
+            Assert.Equal(new[] { "Cancel", "Buy" }, alert.labels);
+            alert.Choose(answer);
         }
+        else Assert.True(Log.Contains("AdditionalLifeMenu alert: PREVIOUS_PROCESSING"));
         if (answer == 1)
         {
             var dialog = offer.waitMenu!;
@@ -252,27 +279,17 @@ public class ContinueOfferTests : IDisposable
     public void A_medal_pack_bought_in_the_store_pays_the_continue()
     {
         Upgrade.SpendMedals(Upgrade.GetMedals());
-        BattleDialogs.alert = (_, _, _, callback) => { callback(1); return true; };
-        BattleDialogs.buyItem = (item, answer) => answer(true, (int)item);
+        SellingStore.Open();
         var offer = Lose();
         offer.Continue();
+        _rig.Alert().Choose(1);
+        Assert.Same(offer.waitMenu, BaseMenu.activePopupMenu);
+        Assert.Equal("Please wait...", offer.waitMenu!.caption!.text);
+        Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
+        SellingStore.Sell();
         Assert.Equal(CONST.MEDAL_PRICE[0] - 1, Upgrade.GetMedals());
         Assert.Same(_rig.hud, BaseMenu.activeMenu);
+        Assert.Null(BaseMenu.activePopupMenu);
         Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
-    }
-
-    [Fact]
-    public void The_default_alert_is_the_in_window_alert_and_refuses_a_second_one_while_open()
-    {
-        int answered = -5;
-        Assert.True(BattleDialogs.alert("A", "a", new[] { "Cancel", "Buy" }, i => answered = i));
-        Assert.False(BattleDialogs.alert("B", "b", new[] { "Cancel", "Buy" }, _ => { }));
-        var alert = World.Find<AlertDialog>(true)!;
-        alert.Choose(1);
-        Assert.Equal(1, answered);
-        _rig.host.Step();
-        Assert.True(BattleDialogs.alert("C", "c", new[] { "Cancel", "Buy" }, i => answered = i));
-        World.Find<AlertDialog>(true)!.Cancel();
-        Assert.Equal(0, answered);
     }
 }

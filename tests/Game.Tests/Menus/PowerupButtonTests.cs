@@ -12,7 +12,7 @@ public class PowerupButtonTests : IDisposable
 
     GameMenu Hud => _rig.hud;
 
-    static void SetSpec(int id, int count) => Upgrade.AddSpec(id, count - Upgrade.GetSpec(id));
+    static void SetSpec(int id, int count) => Charges.Set(id, count);
 
     void Walkers(int n)
     {
@@ -108,7 +108,7 @@ public class PowerupButtonTests : IDisposable
     public void The_hint_gives_two_free_charges_from_minus_one_which_go_first_and_a_win_keeps_the_rest()
     {
         using var tutorial = new HudRig(16);
-        Upgrade.AddSpec(2, -1 - Upgrade.GetSpec(2));
+        Charges.Set(2, -1);
         Assert.Equal(-1, Upgrade.GetSpec(2));
         Assert.True(tutorial.host.RunUntil(() => tutorial.hud.powerupHintShown, 60 * 30), "the first-aid hint did not come");
         var hud = tutorial.hud;
@@ -189,13 +189,16 @@ public class PowerupButtonTests : IDisposable
     [Fact]
     public void A_store_that_sells_the_coin_pack_pays_it_and_buys_the_power_up()
     {
-        BattleDialogs.buyItem = (item, answer) => answer(true, (int)item);
+        SellingStore.Open();
         SetSpec(0, 0);
         _rig.ReachPlay();
         Upgrade.AddCoins(100 - Upgrade.GetCoins());
         Hud.UsePowerup(0);
         Hud.buyPowerupMenu!.Buy(0);
         Hud.buyPowerupMenu.waitMenu!.Confirm();
+        Assert.Equal("Please wait...", Hud.buyPowerupMenu.waitMenu.caption!.text);
+        Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
+        SellingStore.Sell();
         Assert.Equal(100 + CONST.PRICE_COINS[0] - CONST.PRICE_SPEC[4], Upgrade.GetCoins());
         Assert.Equal(0, Upgrade.GetSpec(0));   // bought one, used at once
         Assert.Null(BaseMenu.activePopupMenu);

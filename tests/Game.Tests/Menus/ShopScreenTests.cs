@@ -129,7 +129,7 @@ public class ShopScreenTests : IDisposable
     public void Power_up_offers_add_their_charges(int offer, int tab, int air, int untouchable, int aid)
     {
         var shop = Open();
-        for (int id = 0; id < 3; id++) Upgrade.AddSpec(id, -Upgrade.GetSpec(id));
+        for (int id = 0; id < 3; id++) Charges.Set(id, 0);
         Pay(10000);
         Assert.True(shop._BuyPowerup(offer));
         Assert.Equal((air, untouchable, aid), (Upgrade.GetSpec(0), Upgrade.GetSpec(1), Upgrade.GetSpec(2)));

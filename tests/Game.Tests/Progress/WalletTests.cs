@@ -303,16 +303,37 @@ public class WalletTests : IDisposable
     }
 
     [Fact]
-    public void Power_ups_become_available_by_adding_the_negated_minus_one_and_uses_are_counted()
+    public void Power_ups_become_available_without_a_charge_and_uses_are_counted()
     {
         Upgrade.Init();
         Assert.False(Upgrade.UseSpec(0));
-        Upgrade.AddSpec(0, 1);
+        Upgrade.MakeSpecAvailable(0);
+        Assert.Equal(0, Upgrade.GetSpec(0));
+        Upgrade.MakeSpecAvailable(0);
         Upgrade.AddSpec(0, 2);
         Assert.True(Upgrade.UseSpec(0));
         Assert.True(Upgrade.UseSpec(0));
         Assert.False(Upgrade.UseSpec(0));
         Assert.Equal(2, ApplicationStatistics.specCount[0]);
+    }
+
+    [Theory]
+    [InlineData(-1, 1, 1)]     // a pack for a power-up not yet available brings all it holds
+    [InlineData(-1, 3, 3)]
+    [InlineData(-1, 5, 5)]
+    [InlineData(-1, 0, -1)]    // a pack's zero for another power-up leaves it unavailable
+    [InlineData(0, 3, 3)]
+    [InlineData(2, 1, 3)]
+    [InlineData(4, -1, 3)]
+    public void Charges_added_start_from_zero_when_the_power_up_was_not_available(int stored, int add, int expected)
+    {
+        Store(("spec_1", stored.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Upgrade.Init();
+        Assert.Equal(stored, Upgrade.GetSpec(1));
+        Upgrade.AddSpec(1, add);
+        Assert.Equal(expected, Upgrade.GetSpec(1));
+        Upgrade.Init();
+        Assert.Equal(expected, Upgrade.GetSpec(1));
     }
 
     // ---------- locations ----------

@@ -1,0 +1,86 @@
+using Quillmoor.Tests.Battle;
+
+namespace Quillmoor.Tests.Menus;
+
+/// <summary>The power-up hints and the temporary-upgrade notices on the HUD of their battles, played headless from the shipped level texts.</summary>
+public class HudHintTests
+{
+    /// <summary>
+    /// Plays the battle with the scripted player until <paramref name="shown"/> holds, closing on the way the
+    /// tutorial cards and the other popups a player would; false when the battle ends or the time runs out first.
+    /// </summary>
+    static bool PlayUntil(HudRig rig, Func<bool> shown, float seconds)
+    {
+        var player = new CampaignPlayer(rig.host);
+        bool started = false;
+        for (int frame = 0; frame < (seconds + 10) * 60; frame++)
+        {
+            started |= GameLogic.phase == GAME_PHASE.PLAY;
+            if (started && shown()) return true;
+            if (started && (GameLogic.isEnd || BaseMenu.activeMenu is AdditionalLifeMenu)) return false;
+            if (BaseMenu.activePopupMenu is HintMenu card && card.sceneObject.activeInHierarchy) card.ClickBackButton();
+            if (rig.hud.pauseMenu is { } paused && paused.sceneObject.activeInHierarchy) paused.Resume();
+            player.Step();
+            rig.host.Step();
+        }
+        return false;
+    }
+
+    [Theory]
+    [InlineData(12, PowerupButton.UNTOUCHABLE)]
+    [InlineData(16, PowerupButton.FIRS_AID)]
+    [InlineData(23, PowerupButton.ANNIHILATION)]
+    public void The_power_up_hint_points_at_its_button_with_two_free_charges_over_the_paused_battle(int battle, int id)
+    {
+        using var rig = new HudRig(battle);
+        Assert.True(PlayUntil(rig, () => rig.hud.powerupHintShown, 240), $"battle {battle}: no power-up hint");
+        var hud = rig.hud;
+        for (int i = 0; i < 3; i++) Assert.Equal(i == id, HudRig.Shown(rig.Button(i).hint));
+        Assert.True(HudRig.Shown(hud.powerupHintBack));
+        Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
+        rig.host.Step();
+        var button = rig.Button(id);
+        Assert.Equal(0, Upgrade.GetSpec(id));   // available for good, the two charges are the battle's own
+        Assert.Equal("2", button.count!.text);
+        Assert.True(HudRig.Shown(button.count.transform.parent!.sceneObject));
+
+        // Its press takes a free charge, closes the hint and the battle goes on.
+        hud.UsePowerup(id);
+        Assert.False(hud.powerupHintShown);
+        Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
+        rig.host.Step();
+        Assert.Equal("1", button.count.text);
+        Assert.Equal(0, Upgrade.GetSpec(id));
+    }
+
+    [Theory]
+    [InlineData(27, UPGRADE_ENTITY.SUNFLOWER, 0, true)]
+    [InlineData(38, UPGRADE_ENTITY.CUCUMBER, 0, true)]
+    [InlineData(75, UPGRADE_ENTITY.CORN, 0, true)]
+    [InlineData(27, UPGRADE_ENTITY.SUNFLOWER, 2, false)]   // already upgraded: no notice
+    public void The_temporary_upgrade_notice_shows_its_plant_after_fifteen_seconds_and_pauses_until_OK(int battle, UPGRADE_ENTITY plant, int level, bool shows)
+    {
+        using var rig = new HudRig(battle);
+        if (level > 0) Upgrade.SetValue(plant, level);
+        var notice = rig.hud.tempUpgradeMenu!;
+        bool shown = PlayUntil(rig, () => notice.isShown, CONST.TEMP_UPGRADE_TIME + 3);
+        Assert.Equal(shows, shown);
+        if (!shows)
+        {
+            Assert.Equal((int)UPGRADE_ENTITY.ALL, Upgrade.tempUpgrade);
+            return;
+        }
+        Assert.True(GameLogic._this!._roundTime > CONST.TEMP_UPGRADE_TIME);
+        Assert.Equal((int)plant, Upgrade.tempUpgrade);
+        Assert.Equal((int)plant, notice.entity);
+        Assert.Same(notice.plantSprites[(int)plant], notice.plantIcon[0]!.sprite);
+        Assert.NotNull(notice.plantIcon[0]!.sprite);
+        Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
+
+        notice.Confirm();
+        Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
+        rig.host.RunSeconds(1);
+        Assert.False(notice.isShown);
+        Assert.Equal((int)plant, Upgrade.tempUpgrade);
+    }
+}
