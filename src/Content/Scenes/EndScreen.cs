@@ -26,7 +26,9 @@ public static class EndScreen
         end.shopMenu = ShopScreen.Build(root, root, out _);
         end.loadingMenu = Loading(root);
         end.waitMenu = ScreenKit.Dialog<WaitMenu>(root, "WaitMenu", new Vector2(1300, 760));
-        end.healthMenu = ScreenKit.Dialog<WaitMenu>(root, "HealthMenu", new Vector2(1300, 760));
+        // The lives flow opens this popup with no texts of its own: it carries its caption, bar and refill button.
+        end.healthMenu = MenuPopups.Lives(root);
+        end.healthMenu.sceneObject.SetActive(false);
         end.proposalMenu = ScreenKit.Dialog<WaitMenu>(root, "ProposalMenu", new Vector2(1400, 900));
         end.successMenu = ShopScreen.Success(root);
         end.tempUpgradeMenu = BattleHud.TempUpgrade(root);
