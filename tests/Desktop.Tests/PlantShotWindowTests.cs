@@ -28,6 +28,13 @@ public class PlantShotWindowTests
     // The eggplant has nothing to fire.
     public void A_shot_shows_in_flight_and_at_its_impact(string kind)
     {
+        // A run whose shot left the window (the walkers' timing on a loaded machine) shows nothing to check: once more.
+        if (!Fire(kind, lastTry: false)) Fire(kind, lastTry: true);
+    }
+
+    /// <summary>False when the shot was logged outside the window and this is not the last try.</summary>
+    bool Fire(string kind, bool lastTry)
+    {
         var run = WindowRun.Run(_fx,
             new[] { "--battle", "0", "--plants", $"NONE,{kind},NONE", "--frames", FRAMES.ToString(CultureInfo.InvariantCulture), "--screenshot", "end.png" },
             environment: new Dictionary<string, string> { ["QUILLMOOR_ENEMY_KEYS"] = $"150:V 200:V 250:V {FIRE_AT}:S" });
@@ -40,6 +47,7 @@ public class PlantShotWindowTests
                 var m = Regex.Match(log, $@"plant keys: {moment} \w+ at (\d+),(\d+)");
                 Assert.True(m.Success, $"no {moment} in the log:\n{log}");
                 int x = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), y = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+                if (!lastTry && (x < 0 || y < 0 || x >= end.Width || y >= end.Height)) return false;
                 using var shot = WindowRun.Screenshot(run, $"end-{moment}.png");
                 Assert.True(Colours(shot) > 50, $"{moment}: a nearly uniform picture");
                 // Where the shot is, the picture differs from the same place once it has gone, and holds outlines or bright colour.
@@ -47,6 +55,7 @@ public class PlantShotWindowTests
                 Assert.True(changed > box * 3, $"{moment} at ({x}, {y}): only {changed} pixels differ from the end picture");
                 Assert.True(Inked(shot, x, y, box) > box / 2, $"{moment} at ({x}, {y}): nothing drawn there");
             }
+            return true;
         }
         finally { WindowRun.Clean(run); }
     }

@@ -73,7 +73,8 @@ public sealed class PlantShotCapture
                 {
                     _shot ??= FindShot(plant);
                     if (_shot == null || _frames < FLIGHT_FRAMES) return;
-                    Capture("flight", _shot.transform.position);
+                    _at = _shot.transform.position;
+                    Capture("flight", _at);
                 }
                 _step = STEP.IMPACT;
                 return;
@@ -100,12 +101,21 @@ public sealed class PlantShotCapture
             _at = p._targetPosition;
             return true;
         }
+        // Of the walkers hurt so far, the one nearest where the shot was last seen: a fire or a splash can also
+        // reach a walker far down the row, and that one is not where the shot struck.
+        BaseEnemy? struck = null;
+        float best = float.MaxValue;
         foreach (var e in BaseEnemy.all)
             if (_health.TryGetValue(e, out float before) && e.health < before)
             {
-                _at = e.transform.position + new Vector3(0, 0.5f * CONST.CELL_RADIUS, 0);
-                return true;
+                float d = Vector3.DistanceSquared(e.transform.position, _at);
+                if (d < best) { best = d; struck = e; }
             }
+        if (struck != null)
+        {
+            _at = struck.transform.position + new Vector3(0, 0.5f * CONST.CELL_RADIUS, 0);
+            return true;
+        }
         if (_shot.Alive() && _shot!.sceneObject.activeInHierarchy)
         {
             _at = _shot.transform.position;
