@@ -147,6 +147,9 @@ public static class HudArt
         return icons;
     }
 
+    /// <summary>Head and shoulders of a boss's healthy look: the upper part of its cell on the sheet.</summary>
+    static Engine.Rect Portrait(float x, float y, float width) => new(x, y, width, BossArt.CellH * 0.62f);
+
     static void Goal(SKCanvas c, int i)
     {
         if (i >= GameMenu.PROGRESS_SPRITE_COUNT) return;
@@ -160,20 +163,20 @@ public static class HudArt
         var box = new SKRect(30, 26, 162, 170);
         switch (i)
         {
-            case 1: Fit(c, AirArt.Plane(true), new SKRect(14, 44, 178, 150)); break;          // Tricornix
+            case 1: Fit(c, BossArt.Tricornix, box, Portrait(0, 0, BossArt.CannonW)); break;
             case 2: Fit(c, CucumberGunArt.Head, box); break;
             case 3: Fit(c, PumpkinArt.Atlas, box, new Engine.Rect(0, 0, 192, 176)); break;
             case 4: Fit(c, PepperGunArt.Head, box); break;
             case 5: Fit(c, FrogArt.Body, box); break;
-            case 6: Fit(c, BossArt.King, box); break;
+            case 6: Fit(c, BossArt.King, box, Portrait(0, BossArt.KingBand, BossArt.CellW)); break;
             case 7: Fit(c, DropArt.Crate, new SKRect(40, 40, 152, 152)); break;
-            case 8: Fit(c, EnemyArt.Walkers, box, new Engine.Rect(EnemyArt.Column * 2, 0, 128, 128)); break;   // Grombo
-            case 9: Fit(c, AirArt.BirdBody(2), box); break;                                      // Dracula
+            case 8: Fit(c, BossArt.Boxer, box, new Engine.Rect(0, 0, BossArt.BoxerBody.width, BossArt.BoxerBody.height * 0.7f)); break;
+            case 9: Fit(c, BossArt.Dracula, box, Portrait(0, 0, BossArt.CellW)); break;
             case 10: Fit(c, EggplantArt.Head, box); break;
             case 11: Fit(c, CornGunArt.Head, box); break;
             case 12: Fit(c, TomatoGunArt.Head, box); break;
             case 13: Fit(c, WaveFlag, new SKRect(50, 30, 150, 170)); break;
-            case 14: Fit(c, BossArt.Captain, box); break;
+            case 14: Fit(c, BossArt.Captain, box, Portrait(0, BossArt.CellH, BossArt.CellW)); break;
             case 16: Fit(c, PeaGunArt.Head, box); break;
             default: Letters(c, "?", 96, 128, 110, Palette.White); break;
         }

@@ -137,6 +137,7 @@ public static class BattleHud
     static void TopBar(GameMenu hud, Transform canvas)
     {
         var bar = UIBuild.Element("TopBar", canvas, Top, new Vector2(40, -96), new Vector2(1180, 124));
+        bar.sceneObject.AddComponent<FlyerFade>();
         var back = Sliced("Back", bar.transform, HudArt.Pill("wood", new SKColor(0x9A, 0x5F, 0x31)));
         back.rectTransform.Stretch();
 
