@@ -68,10 +68,10 @@ public static class AchievementsScreens
             s.icons.Add(Bar(r.transform, "Progress", Palette.ToEngine(Palette.Leaf), FillOrigin.Left));
             s.icons.Add(Bar(r.transform, "Remaining", new Color(0.78f, 0.74f, 0.68f, 1f), FillOrigin.Right));
             s.icons.Add(ScreenKit.Picture("Done", r.transform, check, new Vector2(1, 1), new Vector2(-200, -94), new Vector2(120, 120)));
-            s.caption = ScreenKit.Label("Caption", r.transform, "", 56, Palette.ToEngine(Palette.LeafDark), new Vector2(0, 1), new Vector2(600, -44),
-                new Vector2(800, 76), TextAlign.Left, display: true);
-            s.description.Add(ScreenKit.Label("Line0", r.transform, "", 42, UISkin.Ink, new Vector2(0, 1), new Vector2(600, -150), new Vector2(800, 60), TextAlign.Left));
-            s.description.Add(ScreenKit.Label("Line1", r.transform, "", 42, UISkin.Ink, new Vector2(0, 1), new Vector2(600, -214), new Vector2(800, 60), TextAlign.Left));
+            s.caption = ScreenKit.Label("Caption", r.transform, "", 56, Palette.ToEngine(Palette.LeafDark), new Vector2(0, 1), new Vector2(640, -56),
+                new Vector2(880, 76), TextAlign.Left, display: true);
+            s.description.Add(ScreenKit.Label("Line0", r.transform, "", 42, UISkin.Ink, new Vector2(0, 1), new Vector2(640, -126), new Vector2(880, 60), TextAlign.Left));
+            s.description.Add(ScreenKit.Label("Line1", r.transform, "", 42, UISkin.Ink, new Vector2(0, 1), new Vector2(640, -226), new Vector2(880, 60), TextAlign.Left));
             s.toDisable.Add(s.description[1]!.sceneObject);
             var more = UIBuild.Element("More", r.transform);
             more.Place(new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(10, 10));
@@ -119,7 +119,7 @@ public static class AchievementsScreens
         img.fillOrigin = origin;
         img.color = color;
         img.raycastTarget = false;
-        img.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(220, -96), new Vector2(340, 40));
+        img.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(1120, -74), new Vector2(340, 40));
         return img;
     }
 }

@@ -69,6 +69,9 @@ public static class EndScreen
         return menu;
     }
 
+    // The coin row sits clear above the bottom buttons' top edge (panel bottom + ButtonsY + 85).
+    const float CoinRowY = -140, ButtonsY = 115;
+
     static void WinPanel(WinLoseMenu menu, Transform win)
     {
         var panel = ScreenKit.Frame("Panel", win, new Vector2(0, 0), new Vector2(1400, 860));
@@ -76,7 +79,7 @@ public static class EndScreen
 
         for (int i = 0; i < 3; i++)
         {
-            float x = (i - 1) * 300, y = i == 1 ? 190 : 150;
+            float x = (i - 1) * 300, y = i == 1 ? 215 : 175;
             float size = i == 1 ? 270 : 230;
             ScreenKit.Picture("Holder" + i, p, ScreenArt.StarHolder, UIBuild.Center, new Vector2(x, y), new Vector2(size, size));
             var star = ScreenKit.Picture("Star" + i, p, ScreenArt.BigStar, UIBuild.Center, new Vector2(x, y), new Vector2(size, size));
@@ -88,16 +91,16 @@ public static class EndScreen
         }
 
         ScreenKit.Label("ScoreLabel", p, LocalizedTexts.GetValue(TEXT_ID.SCORE), 56, Palette.ToEngine(Palette.PlankDark), UIBuild.Center,
-            new Vector2(-270, -30), new Vector2(400, 90), TextAlign.Right);
-        menu.pointsCount = ScreenKit.Label("Points", p, "0", 96, Palette.ToEngine(Palette.Gold), UIBuild.Center, new Vector2(230, -30),
+            new Vector2(-270, -5), new Vector2(400, 90), TextAlign.Right);
+        menu.pointsCount = ScreenKit.Label("Points", p, "0", 96, Palette.ToEngine(Palette.Gold), UIBuild.Center, new Vector2(230, -5),
             new Vector2(520, 120), TextAlign.Left, display: true);
 
-        var coinRow = ScreenKit.Card("Coins", p, UIBuild.Center, new Vector2(-40, -165), new Vector2(640, 130));
+        var coinRow = ScreenKit.Card("Coins", p, UIBuild.Center, new Vector2(-40, CoinRowY), new Vector2(640, 120));
         ScreenKit.Picture("CoinIcon", coinRow.transform, WebShopArt.BigCoin, new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(120, 120));
         menu.coinsCount = ScreenKit.Label("CoinsCount", coinRow.transform, "0", 80, Palette.ToEngine(Palette.Gold), new Vector2(0.5f, 0.5f),
             new Vector2(90, 0), new Vector2(420, 110), TextAlign.Left, display: true);
 
-        var doubled = ScreenKit.Label("Double", p, "x2!", 90, Palette.ToEngine(Palette.Tomato), UIBuild.Center, new Vector2(340, -165),
+        var doubled = ScreenKit.Label("Double", p, "x2!", 90, Palette.ToEngine(Palette.Tomato), UIBuild.Center, new Vector2(340, CoinRowY),
             new Vector2(220, 130), display: true);
         var dc = doubled.sceneObject.AddComponent<ClipPlayer>();
         dc.AddClip(new Clip("double", 1f).Scale("", (0f, new Vector3(0.2f)), (0.2f, new Vector3(1.5f)), (0.4f, new Vector3(1f)), (1f, new Vector3(1f))));
@@ -133,17 +136,17 @@ public static class EndScreen
     static void Buttons(WinLoseMenu menu, Transform p, bool win)
     {
         var size = new Vector2(300, 170);
-        ScreenKit.IconButton("Map", p, ScreenArt.Map, UISkin.Sky, ScreenKit.Bottom, new Vector2(win ? -360 : -200, 130), size, menu.OpenLevelSelect);
-        ScreenKit.IconButton("Retry", p, ScreenArt.Retry, UISkin.Sun, ScreenKit.Bottom, new Vector2(win ? 0 : 200, 130), size, () => menu.RestartLevel(win));
+        ScreenKit.IconButton("Map", p, ScreenArt.Map, UISkin.Sky, ScreenKit.Bottom, new Vector2(win ? -360 : -200, ButtonsY), size, menu.OpenLevelSelect);
+        ScreenKit.IconButton("Retry", p, ScreenArt.Retry, UISkin.Sun, ScreenKit.Bottom, new Vector2(win ? 0 : 200, ButtonsY), size, () => menu.RestartLevel(win));
         if (win)
         {
-            ScreenKit.IconButton("Next", p, ScreenArt.Next, UISkin.Leaf, ScreenKit.Bottom, new Vector2(360, 130), size, menu.NextLevel);
-            var twice = ScreenKit.IconButton("Double", p, ScreenArt.Film, UISkin.Tomato, new Vector2(1, 0.5f), new Vector2(-150, -165),
-                new Vector2(260, 130), menu.on2xRewardButton, "x2");
+            ScreenKit.IconButton("Next", p, ScreenArt.Next, UISkin.Leaf, ScreenKit.Bottom, new Vector2(360, ButtonsY), size, menu.NextLevel);
+            var twice = ScreenKit.IconButton("Double", p, ScreenArt.Film, UISkin.Tomato, new Vector2(1, 0.5f), new Vector2(-150, CoinRowY),
+                new Vector2(260, 120), menu.on2xRewardButton, "x2");
             menu.videoButtons.Add(twice.sceneObject);
         }
-        var free = ScreenKit.IconButton("FreeCoins", p, ScreenArt.Film, UISkin.Leaf, new Vector2(0, 0.5f), new Vector2(150, -165),
-            new Vector2(260, 130), menu.FreeCoins, "Free");
+        var free = ScreenKit.IconButton("FreeCoins", p, ScreenArt.Film, UISkin.Leaf, new Vector2(0, 0.5f), new Vector2(150, CoinRowY),
+            new Vector2(260, 120), menu.FreeCoins, "Free");
         menu.videoButtons.Add(free.sceneObject);
     }
 

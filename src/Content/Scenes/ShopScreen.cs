@@ -95,10 +95,12 @@ public static class ShopScreen
         var t = shop.transform;
         var frame = ScreenKit.Frame("Panel", t, new Vector2(40, -40), new Vector2(1960, 1140));
         var f = frame.transform;
-        ScreenKit.Title(f, "Shop", Palette.Carrot, 560, 10);
+        var title = ScreenKit.Title(f, "Shop", Palette.Carrot, 560, 10);
+        // Nudged left so the ribbon's tail stays clear of the coin counter's icon.
+        title.transform.parent!.sceneObject.GetComponent<RectTransform>()!.anchoredPosition += new Vector2(-40, 0);
 
-        shop.coinsCount = ScreenKit.Counter("Coins", t, WebShopArt.BigCoin, new Vector2(1, 1), new Vector2(-520, -80));
-        shop.medalsCount = ScreenKit.Counter("Medals", t, WebShopArt.BigMedal, new Vector2(1, 1), new Vector2(-190, -80));
+        shop.coinsCount = ScreenKit.Counter("Coins", t, WebShopArt.BigCoin, new Vector2(1, 1), new Vector2(-450, -80));
+        shop.medalsCount = ScreenKit.Counter("Medals", t, WebShopArt.BigMedal, new Vector2(1, 1), new Vector2(-130, -80));
         var back = ScreenKit.IconButton("Back", t, MenuArt.BackArrow, UISkin.Tomato, new Vector2(0, 1), new Vector2(110, -90), new Vector2(170, 150), shop.ClickBackButton);
         _ = back;
 
@@ -423,21 +425,22 @@ public static class ShopScreen
         menu.backPlantIconSprites = Ranks(false);
         menu.frontPlantIconSprites = Ranks(true);
         menu.plantIconSprites = ScreenArt.PlantPortraits();
-        // Rows 0 and 1 name the items; 2 is the single item's amount; 3 and 4 the two items' amounts.
-        Vector2[] at = { new(-300, 200), new(-300, 20), new(300, 110), new(300, 200), new(300, 20) };
+        // Rows 0 and 1 name the items; 2 is the single item's amount, level with row 0; 3 and 4 the two items' amounts.
+        // Measured from the frame's top, so they sit below the banner and the percentage in both frame sizes.
+        Vector2[] at = { new(-300, -350), new(-300, -540), new(300, -350), new(300, -350), new(300, -540) };
         for (int i = 0; i < 5; i++)
         {
             var row = UIBuild.Element("Row" + i, p);
-            row.Place(ScreenKit.Top, ScreenKit.Top, new Vector2(at[i].X, -300 - (200 - at[i].Y)), new Vector2(560, 170));
+            row.Place(ScreenKit.Top, ScreenKit.Top, at[i], new Vector2(560, 180));
             var slot = menu.slots[i];
             slot.gameObject = row.sceneObject;
-            var holder = ScreenKit.Picture("Rank", row.transform, ScreenArt.RankBack(2), new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(160, 160));
+            var holder = ScreenKit.Picture("Rank", row.transform, ScreenArt.RankBack(2), new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(180, 180));
             slot.plantIcons[0] = holder;
-            slot.plantIcons[1] = ScreenKit.Picture("Plant", holder.transform, ScreenArt.PlantPortraits()[0], UIBuild.Center, Vector2.Zero, new Vector2(124, 124));
-            slot.plantIcons[2] = ScreenKit.Picture("Front", holder.transform, ScreenArt.RankFront(2), UIBuild.Center, Vector2.Zero, new Vector2(160, 160));
-            slot.coinOrPowerupIcon = ScreenKit.Picture("Item", row.transform, ScreenArt.Powerup(0), new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(150, 150));
+            slot.plantIcons[1] = ScreenKit.Picture("Plant", holder.transform, ScreenArt.PlantPortraits()[0], UIBuild.Center, Vector2.Zero, new Vector2(140, 140));
+            slot.plantIcons[2] = ScreenKit.Picture("Front", holder.transform, ScreenArt.RankFront(2), UIBuild.Center, Vector2.Zero, new Vector2(180, 180));
+            slot.coinOrPowerupIcon = ScreenKit.Picture("Item", row.transform, ScreenArt.Powerup(0), new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(180, 180));
             slot.description = ScreenKit.Label("Text", row.transform, "", i >= 2 ? 72 : 50, i >= 2 ? Palette.ToEngine(Palette.Gold) : UISkin.Ink,
-                new Vector2(0, 0.5f), new Vector2(360, 0), new Vector2(380, 150), TextAlign.Left, display: i >= 2);
+                new Vector2(0, 0.5f), new Vector2(380, 0), new Vector2(360, 150), TextAlign.Left, display: i >= 2);
         }
         menu.timer = ScreenKit.Label("Timer", p, "00:00", 90, Palette.ToEngine(Palette.Tomato), ScreenKit.Bottom, new Vector2(-280, 140),
             new Vector2(300, 110), display: true);
