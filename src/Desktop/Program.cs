@@ -16,8 +16,10 @@ public static class Program
         ContentSetup.RegisterAll();
         if (options.battle != null) EnemyDebugKeys.Install(Environment.GetEnvironmentVariable("QUILLMOOR_ENEMY_KEYS"));
         if (options.battle != null) PlantDebugKeys.Install(Environment.GetEnvironmentVariable("QUILLMOOR_ENEMY_KEYS"));
-        if (options.battle != null || options.scene != null || options.deals > 0)
-            ScreenDebugKeys.Install(Environment.GetEnvironmentVariable("QUILLMOOR_ENEMY_KEYS"), options.deals);
+        bool development = options.battle != null || options.scene != null || options.deals > 0;
+        if (development) ScreenDebugKeys.Install(Environment.GetEnvironmentVariable("QUILLMOOR_ENEMY_KEYS"), options.deals);
+        // `dotnet run` builds for debugging, yet a player must not see the daily rewards' clock controls.
+        Quorrel.DailyRewards.developmentBuild = development;
         return DesktopHost.Run(options);
     }
 }

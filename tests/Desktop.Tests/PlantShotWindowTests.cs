@@ -14,8 +14,7 @@ public class PlantShotWindowTests
     readonly DisplayFixture _fx;
     public PlantShotWindowTests(DisplayFixture fx) => _fx = fx;
 
-    // Late enough that the first walker is well inside the window whatever the machine's load did to the start.
-    const int FIRE_AT = 800, FRAMES = 1100;
+    const int FIRE_AT = 500, FRAMES = 800;
 
     [WindowTheory]
     [InlineData("PEAS")]

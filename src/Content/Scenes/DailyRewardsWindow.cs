@@ -50,12 +50,12 @@ public static class DailyRewardsWindow
 
         ui.textTimeDue = DisplayFont.Style(UIBuild.Label("TimeDue", board.transform, "", 58, Color.White), Palette.ToEngine(Palette.Sun));
         ui.textTimeDue.wrap = false;
-        ui.textTimeDue.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, -330), new Vector2(1200, 90));
+        ui.textTimeDue.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, -302), new Vector2(1200, 90));
 
         ui.buttonClaim = WideButton(board.transform, "Claim", "Claim", UISkin.Leaf);
         ui.buttonClose = WideButton(board.transform, "Close", "Close", UISkin.Sun);
         var doubleClaim = WideButton(board.transform, "DoubleClaim", "Claim x2", UISkin.Sky);
-        doubleClaim.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(340, -450), new Vector2(460, 150));
+        doubleClaim.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(340, -418), new Vector2(440, 130));
         ui.buttonDoubleClaim = doubleClaim.sceneObject;
 
         var close = UIBuild.Button("CloseWindow", board.transform, "", UISkin.Tomato);
@@ -73,7 +73,7 @@ public static class DailyRewardsWindow
     static Button WideButton(Transform parent, string name, string caption, Color color)
     {
         var b = UIBuild.Button(name, parent, "", color, 76);
-        b.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, -450), new Vector2(460, 150));
+        b.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, -418), new Vector2(440, 130));
         DisplayFont.Style(b.GetComponentInChildren<Text>(true)!, Color.White).text = caption;
         return b;
     }
