@@ -25,7 +25,6 @@ public class CarrotBomber : BaseEnemy
     public float speed => _speed;
     public override string[] animName => _animName;
 
-    float Len(BOMBER_ANIM a) => AnimLength((int)a);
     bool flying => _phase == BOMBER_PHASE.MOVE || _phase == BOMBER_PHASE.DESCENT;
 
     public override void Init()
@@ -45,13 +44,9 @@ public class CarrotBomber : BaseEnemy
 
     public override void Appearance()
     {
-        transform.position = new Vector3(PathClass.XToCellCenterX(-1), PathClass.YToCellBottomY(0), 0.05f);
         var s = Vector3.One * CONST.CHARACTER_SIZE_MULTIPLIER;
-        transform.localScale = new Vector3(-s.X, s.Y, s.Z);
         _phase = BOMBER_PHASE.MOVE;
-        _time = 0;
-        PlayAnim((int)BOMBER_ANIM.MOVE, 0);
-        EnemyDepthSort.AddFly(transform);
+        PlaneAppear(new Vector3(PathClass.XToCellCenterX(-1), PathClass.YToCellBottomY(0), 0.05f), new Vector3(-s.X, s.Y, s.Z));
     }
 
     protected override void OnDestroyed()
@@ -69,66 +64,39 @@ public class CarrotBomber : BaseEnemy
                 Fly();
                 break;
             case BOMBER_PHASE.ESCAPE:
-            {
-                float t = _time;
-                var old = transform.position;
-                var p = _startEscapePosition + _startEscapeVelocity * t + CONST.GRAVITY * (-0.05f * t * t * CONST.CELL_SIZE.Y);
-                transform.position = p;
-                PilotBase.NoseAlong(transform, p - old);
-                if (p.Y >= PathClass.YToCellCenterY(-2)) World.Destroy(sceneObject);
+                PlaneEscapeArc(_startEscapePosition, _startEscapeVelocity);
                 break;
-            }
             case BOMBER_PHASE.DEATH_START:
             case BOMBER_PHASE.DEATH_LOOP:
-            {
-                if (_phase == BOMBER_PHASE.DEATH_START && _time > Len(BOMBER_ANIM.DEATH_START))
-                {
-                    _phase = BOMBER_PHASE.DEATH_LOOP;
-                    PlayAnim((int)BOMBER_ANIM.DEATH_LOOP, 0);
-                }
-                float t = _time;
-                var old = transform.position;
-                var p = _startDeathPosition + _startDeathVelocity * t + CONST.GRAVITY * (0.125f * t * t * CONST.CELL_SIZE.Y);
-                transform.position = p;
-                PilotBase.NoseAlong(transform, p - old);
-                if (p.Y <= PathClass.YToCellCenterY(9)) World.Destroy(sceneObject);
+                // It never explodes: the wreck only falls.
+                if (PlaneWreckLoops(_phase == BOMBER_PHASE.DEATH_START)) _phase = BOMBER_PHASE.DEATH_LOOP;
+                PlaneWreckArc(_startDeathPosition, _startDeathVelocity, out _);
                 break;
-            }
         }
     }
 
     void Fly()
     {
-        var p = transform.position;
-        float before = p.X;
-        float x = p.X + _speed * Clock.frameTime * CONST.CELL_SIZE.X * GetCoef();
-        transform.position = new Vector3(x, p.Y, p.Z);
-        if (x > PathClass.XToCellCenterX(13))
-        {
-            World.Destroy(sceneObject);
-            return;
-        }
+        if (!PlaneFlyStep(false, _speed, PathClass.XToCellCenterX(13), out float x, out float before)) return;
         // Slot d + 1 once, when the stretch flown since the last frame meets its window.
         while (d_num <= 4 && PilotBase.InWindow(d_num + 4.25f, x, before))
         {
             d_num++;
             if (descentPosition[d_num]) StartDescent(d_num);
         }
-        if (_phase == BOMBER_PHASE.DESCENT && _time > Len(BOMBER_ANIM.ATTACK))
+        if (PlaneDropDone(_phase == BOMBER_PHASE.DESCENT))
         {
             if (_descentCount <= 0) StartEscape();
-            else
-            {
-                _phase = BOMBER_PHASE.MOVE;
-                _time = 0;
-                PlayAnim((int)BOMBER_ANIM.MOVE, 0);
-            }
+            else StartMove();
         }
-        if (!wasView && x < PathClass.XToCellCenterX(11))
-        {
-            wasView = true;
-            GameLogic.ViewEnemy(GetType());
-        }
+        PlaneSeen(ref wasView, x);
+    }
+
+    void StartMove()
+    {
+        _phase = BOMBER_PHASE.MOVE;
+        _time = 0;
+        PlayAnim((int)BOMBER_ANIM.MOVE, 0);
     }
 
     public void StartDescent(int position)
@@ -147,10 +115,7 @@ public class CarrotBomber : BaseEnemy
 
     public void StartEscape()
     {
-        _startEscapePosition = transform.position;
-        _startEscapeVelocity = new Vector3(1.5f * _speed * CONST.CELL_SIZE.X, 0, 0);
-        _time = 0;
-        PlayAnim((int)BOMBER_ANIM.MOVE, 0);
+        PlaneLaunch(out _startEscapePosition, out _startEscapeVelocity, 1.5f * _speed, (int)BOMBER_ANIM.MOVE);
         _phase = BOMBER_PHASE.ESCAPE;
     }
 
@@ -158,21 +123,11 @@ public class CarrotBomber : BaseEnemy
     public override void StartDeath(bool burn)
     {
         base.StartDeath(burn);
-        _startDeathPosition = transform.position;
-        _startDeathVelocity = new Vector3(-_speed * CONST.CELL_SIZE.X, 0, 0);
-        _time = 0;
+        PlaneLaunch(out _startDeathPosition, out _startDeathVelocity, -_speed, (int)BOMBER_ANIM.DEATH_START);
         _phase = BOMBER_PHASE.DEATH_START;
-        PlayAnim((int)BOMBER_ANIM.DEATH_START, 0);
     }
 
-    public override Trell.Box _GetCollider()
-    {
-        var p = transform.position;
-        float r = CONST.CELL_RADIUS;
-        return flying
-            ? new Trell.Box(new Vector2(p.X - 0.6f * r, p.Y - 0.2f * r), new Vector2(p.X + 0.6f * r, p.Y + 0.9f * r))
-            : new Trell.Box(new Vector2(p.X - 0.6f * r, p.Y - 0.4f * r), new Vector2(p.X + 0.2f * r, p.Y + 0.7f * r));
-    }
+    public override Trell.Box _GetCollider() => PlaneCollider(flying);
 
     public override bool CanCollide() => false;
 

@@ -26,7 +26,6 @@ public class PilotBase : BaseEnemy
     public float speed => _speed;
     public override string[] animName => _animName;
 
-    float Len(PILOT_ANIM a) => AnimLength((int)a);
 
     bool isPilot => this is Pilot;
 
@@ -80,12 +79,8 @@ public class PilotBase : BaseEnemy
 
     public override void Appearance()
     {
-        transform.position = new Vector3(PathClass.XToCellCenterX(12), PathClass.YToCellBottomY(0), 0.05f);
         _phase = PILOT_PHASE.MOVE;
-        _time = 0;
-        PlayAnim((int)PILOT_ANIM.MOVE, 0);
-        transform.localScale = Vector3.One * CONST.CHARACTER_SIZE_MULTIPLIER;
-        EnemyDepthSort.AddFly(transform);
+        PlaneAppear(new Vector3(PathClass.XToCellCenterX(12), PathClass.YToCellBottomY(0), 0.05f), Vector3.One * CONST.CHARACTER_SIZE_MULTIPLIER);
     }
 
     protected override void OnDestroyed()
@@ -105,15 +100,8 @@ public class PilotBase : BaseEnemy
                 Fly();
                 break;
             case PILOT_PHASE.ESCAPE:
-            {
-                float t = _time;
-                var old = transform.position;
-                var p = _startEscapePosition + _startEscapeVelocity * t + CONST.GRAVITY * (-0.05f * t * t * CONST.CELL_SIZE.Y);
-                transform.position = p;
-                SetRotation(p - old);
-                if (p.Y >= PathClass.YToCellCenterY(-2)) World.Destroy(sceneObject);
+                PlaneEscapeArc(_startEscapePosition, _startEscapeVelocity);
                 break;
-            }
             case PILOT_PHASE.DEATH_START:
             case PILOT_PHASE.DEATH_LOOP:
                 Wreck();
@@ -123,15 +111,7 @@ public class PilotBase : BaseEnemy
 
     void Fly()
     {
-        var p = transform.position;
-        float before = p.X;
-        float x = p.X - _speed * Clock.frameTime * CONST.CELL_SIZE.X * GetCoef();
-        transform.position = new Vector3(x, p.Y, p.Z);
-        if (x < PathClass.XToCellCenterX(-2))
-        {
-            World.Destroy(sceneObject);
-            return;
-        }
+        if (!PlaneFlyStep(true, _speed, PathClass.XToCellCenterX(-2), out float x, out float before)) return;
         // Each slot once, when the plane has come into its window since the last frame: a long frame or a fast
         // plane that jumps a window still drops there.
         while (d_num >= 1 && _phase != PILOT_PHASE.ESCAPE && InWindow(d_num + 2.25f, x, before))
@@ -144,16 +124,12 @@ public class PilotBase : BaseEnemy
             d_num--;
             if (descentPosition[d_num]) StartDescent(d_num);
         }
-        if (_phase == PILOT_PHASE.DESCENT && _time > Len(PILOT_ANIM.ATTACK))
+        if (PlaneDropDone(_phase == PILOT_PHASE.DESCENT))
         {
             if (_descentCount <= 0) StartEscape();
             else StartMove();
         }
-        if (!wasView && x < PathClass.XToCellCenterX(11))
-        {
-            wasView = true;
-            GameLogic.ViewEnemy(GetType());
-        }
+        PlaneSeen(ref wasView, x);
     }
 
     /// <summary>The stretch flown since the last frame, from <paramref name="before"/> to <paramref name="x"/>, meets the slot window starting at column <paramref name="from"/>.</summary>
@@ -182,10 +158,7 @@ public class PilotBase : BaseEnemy
 
     public void StartEscape()
     {
-        _startEscapePosition = transform.position;
-        _startEscapeVelocity = new Vector3(-1.5f * _speed * CONST.CELL_SIZE.X, 0, 0);
-        _time = 0;
-        PlayAnim((int)PILOT_ANIM.MOVE, 0);
+        PlaneLaunch(out _startEscapePosition, out _startEscapeVelocity, -1.5f * _speed, (int)PILOT_ANIM.MOVE);
         _phase = PILOT_PHASE.ESCAPE;
     }
 
@@ -200,21 +173,8 @@ public class PilotBase : BaseEnemy
 
     void Wreck()
     {
-        if (_phase == PILOT_PHASE.DEATH_START && _time > Len(PILOT_ANIM.DEATH_START))
-        {
-            _phase = PILOT_PHASE.DEATH_LOOP;
-            PlayAnim((int)PILOT_ANIM.DEATH_LOOP, 0);
-        }
-        float t = _time;
-        var old = transform.position;
-        var p = _startDeathPosition + _startDeathVelocity * t + CONST.GRAVITY * (0.125f * t * t * CONST.CELL_SIZE.Y);
-        transform.position = p;
-        SetRotation(p - old);
-        if (p.Y <= PathClass.YToCellCenterY(9))
-        {
-            World.Destroy(sceneObject);
-            return;
-        }
+        if (PlaneWreckLoops(_phase == PILOT_PHASE.DEATH_START)) _phase = PILOT_PHASE.DEATH_LOOP;
+        if (!PlaneWreckArc(_startDeathPosition, _startDeathVelocity, out var p)) return;
         float r = CONST.CELL_RADIUS;
         if (!IsCollisionCircleEnemy(new Trell.Circle(new Vector2(p.X - 0.2f * r, p.Y), 0.4f * r)).isExist) return;
         Boom.Show(p, CONST.GRIMWING_DAMAGE_RADIUS * r, CONST.GRIMWING_DAMAGE, true, 0, true);
@@ -251,11 +211,8 @@ public class PilotBase : BaseEnemy
     public override void StartDeath(bool burn)
     {
         base.StartDeath(burn);
-        _startDeathPosition = transform.position;
-        _startDeathVelocity = new Vector3(-_speed * CONST.CELL_SIZE.X, 0, 0);
-        _time = 0;
+        PlaneLaunch(out _startDeathPosition, out _startDeathVelocity, -_speed, (int)PILOT_ANIM.DEATH_START);
         _phase = PILOT_PHASE.DEATH_START;
-        PlayAnim((int)PILOT_ANIM.DEATH_START, 0);
         if (!GameLogic.isEnd) GameLogic.AddPoints(_descentCount * CONST.DESCENT_DEATH_POINTS, "KILL DESCENT");
     }
 
@@ -267,14 +224,7 @@ public class PilotBase : BaseEnemy
         if (!was && _retireStarted && !GameLogic.isEnd) GameLogic.AddPoints(_descentCount * CONST.DESCENT_DEATH_POINTS, "KILL DESCENT");
     }
 
-    public override Trell.Box _GetCollider()
-    {
-        var p = transform.position;
-        float r = CONST.CELL_RADIUS;
-        return _phase == PILOT_PHASE.MOVE || _phase == PILOT_PHASE.DESCENT
-            ? new Trell.Box(new Vector2(p.X - 0.6f * r, p.Y - 0.2f * r), new Vector2(p.X + 0.6f * r, p.Y + 0.9f * r))
-            : new Trell.Box(new Vector2(p.X - 0.6f * r, p.Y - 0.4f * r), new Vector2(p.X + 0.2f * r, p.Y + 0.7f * r));
-    }
+    public override Trell.Box _GetCollider() => PlaneCollider(flying);
 
     // ---------- hits and effects ----------
 
