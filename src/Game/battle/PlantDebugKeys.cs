@@ -14,31 +14,18 @@ namespace Quillmoor;
 /// Nothing in the game adds this; the desktop program does, for battles opened with --battle, with the same frame
 /// schedule as the enemy keys.
 /// </summary>
-public sealed class PlantDebugKeys : Behaviour
+public sealed class PlantDebugKeys : KeyScheduleBehaviour
 {
-    List<(int frame, Key key)> _schedule = new();
-    int _frame;
     readonly PlantShotCapture _capture = new();
 
     public static PlantDebugKeys Install(string? schedule = null)
     {
-        var o = new SceneObject("PlantDebugKeys");
-        var keys = o.AddComponent<PlantDebugKeys>();
-        keys._schedule = KeySchedule.Parse(schedule, "plant keys");
-        SceneManager.KeepAcrossLoads(o);
+        var keys = Install<PlantDebugKeys>(schedule, "plant keys");
         Log.Info("plant keys: Q boss stomp, E earthquake, G blast, S fire at the nearest walker, J bomb parachute, U box parachute, Y tap a drop, A airstrike, Z plane, X heavy plane, R frog, C tap a frog or plane");
         return keys;
     }
 
-    protected override void OnUpdate()
-    {
-        _frame++;
-        if (!GameLogic.inGame) return;
-        for (int i = 0; i < _schedule.Count; i++)
-            if (_schedule[i].frame == _frame) Press(_schedule[i].key);
-        foreach (var k in Keys)
-            if (Input.GetKeyDown(k)) Press(k);
-    }
+    protected override bool pressing => GameLogic.inGame;
 
     // After the shots have moved, so a logged place is where the picture shows the shot.
     protected override void OnLateUpdate()
@@ -46,7 +33,11 @@ public sealed class PlantDebugKeys : Behaviour
         if (GameLogic.inGame) _capture.Update();
     }
 
+    protected override Key[] keys => Keys;
+
     static readonly Key[] Keys = { Key.Q, Key.E, Key.G, Key.S, Key.J, Key.U, Key.Y, Key.A, Key.Z, Key.X, Key.R, Key.C };
+
+    protected override void PressKey(Key key) => Press(key);
 
     void Press(Key key)
     {

@@ -12,33 +12,23 @@ namespace Quillmoor;
 /// Nothing in the game adds this; the desktop program does, for battles opened with --battle. A schedule such as
 /// "600:N 900:F" presses keys at given frames, for repeatable screenshots.
 /// </summary>
-public sealed class EnemyDebugKeys : Behaviour
+public sealed class EnemyDebugKeys : KeyScheduleBehaviour
 {
-    readonly List<(int frame, Key key)> _schedule = new();
-    int _frame;
-
     public static EnemyDebugKeys Install(string? schedule = null)
     {
-        var o = new SceneObject("EnemyDebugKeys");
-        var keys = o.AddComponent<EnemyDebugKeys>();
-        SceneManager.KeepAcrossLoads(o);
-        keys._schedule.AddRange(KeySchedule.Parse(schedule, "enemy keys"));
+        var keys = Install<EnemyDebugKeys>(schedule, "enemy keys");
         Log.Info("enemy keys: K kill, B burn, H hurt, F freeze, L slow, P poison, N heavy infantry, F1-F7 special walkers, F8 light fuses, T tap fuses, W words, O boss quarter, D lose, M pause, V close popup");
         return keys;
     }
 
-    protected override void OnUpdate()
-    {
-        _frame++;
-        if (!GameLogic.inGame) return;
-        for (int i = 0; i < _schedule.Count; i++)
-            if (_schedule[i].frame == _frame) Press(_schedule[i].key);
-        foreach (var k in Keys)
-            if (Input.GetKeyDown(k)) Press(k);
-    }
+    protected override bool pressing => GameLogic.inGame;
+
+    protected override Key[] keys => Keys;
 
     static readonly Key[] Keys = { Key.K, Key.B, Key.H, Key.F, Key.L, Key.P, Key.N, Key.W, Key.F1, Key.F2, Key.F3, Key.F4, Key.F5, Key.F6, Key.F7, Key.F8, Key.T, Key.O, Key.D, Key.M, Key.V };
     int _word;
+
+    protected override void PressKey(Key key) => Press(key);
 
     public void Press(Key key)
     {

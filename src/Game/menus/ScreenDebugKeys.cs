@@ -8,28 +8,25 @@ namespace Quillmoor;
 /// the level map, F9 the shop from the map, F10 its next tab and F11 the achievements list with its third row unfolded. With --deals N it
 /// first counts N first wins through the hot deals, as battles would. They also allow the shop's progress reset.
 /// </summary>
-public sealed class ScreenDebugKeys : Behaviour
+public sealed class ScreenDebugKeys : KeyScheduleBehaviour
 {
     static readonly Key[] Keys = { Key.I, Key.F9, Key.F10, Key.F11, Key.F12 };
-    readonly List<(int frame, Key key)> _schedule = new();
-    int _frame;
     int _won;
+
+    protected override Key[] keys => Keys;
 
     public static ScreenDebugKeys Install(string? schedule, int won)
     {
-        var o = new SceneObject("ScreenDebugKeys");
-        var keys = o.AddComponent<ScreenDebugKeys>();
-        SceneManager.KeepAcrossLoads(o);
-        keys._schedule.AddRange(KeySchedule.Parse(schedule, "screen keys"));
+        var keys = Install<ScreenDebugKeys>(schedule, "screen keys");
         keys._won = won;
         ShopMenu.developmentKeys = true;
         Log.Info("screen keys: I win, F12 map, F9 shop, F10 next shop tab, F11 achievements");
         return keys;
     }
 
+    // The wins are counted on the first frame, before any key of it.
     protected override void OnUpdate()
     {
-        _frame++;
         if (_won > 0)
         {
             int location = GameLogic.levelLocationNumber < 0 ? 0 : GameLogic.locationNumber;
@@ -37,11 +34,10 @@ public sealed class ScreenDebugKeys : Behaviour
             Log.Info("screen keys: " + _won + " first wins counted; " + Discount.list.Length + " hot deal(s) listed");
             _won = 0;
         }
-        for (int i = 0; i < _schedule.Count; i++)
-            if (_schedule[i].frame == _frame) Press(_schedule[i].key);
-        foreach (var k in Keys)
-            if (Input.GetKeyDown(k)) Press(k);
+        base.OnUpdate();
     }
+
+    protected override void PressKey(Key key) => Press(key);
 
     public static void Press(Key key)
     {
