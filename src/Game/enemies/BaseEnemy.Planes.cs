@@ -43,9 +43,11 @@ public abstract partial class BaseEnemy
     /// <summary>Counts the kind as seen once the plane has come into view.</summary>
     protected void PlaneSeen(ref bool wasView, float x)
     {
-        if (wasView || x >= PathClass.XToCellCenterX(11)) return;
-        wasView = true;
-        GameLogic.ViewEnemy(GetType());
+        if (!wasView && x < PathClass.XToCellCenterX(11))
+        {
+            wasView = true;
+            GameLogic.ViewEnemy(GetType());
+        }
     }
 
     /// <summary>The drop clip has played out.</summary>
@@ -70,9 +72,12 @@ public abstract partial class BaseEnemy
     /// <summary>Past its first clip the falling wreck loops the second; true when it switched.</summary>
     protected bool PlaneWreckLoops(bool deathStart)
     {
-        if (!deathStart || _time <= AnimLength(PLANE_DEATH_CLIP)) return false;
-        PlayAnim(PLANE_DEATH_LOOP_CLIP, 0);
-        return true;
+        if (deathStart && _time > AnimLength(PLANE_DEATH_CLIP))
+        {
+            PlayAnim(PLANE_DEATH_LOOP_CLIP, 0);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>The wreck's fall; false once it has reached the ground and is gone.</summary>
