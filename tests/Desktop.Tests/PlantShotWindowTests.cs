@@ -34,9 +34,10 @@ public class PlantShotWindowTests
     /// <summary>False when the shot was logged outside the window and this is not the last try.</summary>
     bool Fire(string kind, bool lastTry)
     {
+        // V closes the tutorial card, which a loaded machine may open late, until the shot.
         var run = WindowRun.Run(_fx,
             new[] { "--battle", "0", "--plants", $"NONE,{kind},NONE", "--frames", FRAMES.ToString(CultureInfo.InvariantCulture), "--screenshot", "end.png" },
-            environment: new Dictionary<string, string> { ["QUILLMOOR_ENEMY_KEYS"] = $"150:V 200:V 250:V {FIRE_AT}:S" });
+            environment: new Dictionary<string, string> { ["QUILLMOOR_ENEMY_KEYS"] = $"150:V 200:V 250:V 300:V 350:V 400:V 450:V {FIRE_AT}:S" });
         try
         {
             using var end = WindowRun.Screenshot(run, "end.png");
