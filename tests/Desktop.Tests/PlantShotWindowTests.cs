@@ -14,7 +14,7 @@ public class PlantShotWindowTests
     readonly DisplayFixture _fx;
     public PlantShotWindowTests(DisplayFixture fx) => _fx = fx;
 
-    const int FIRE_AT = 500, FRAMES = 800;
+    const int FIRE_AT = 500, FRAMES = 1100;
 
     [WindowTheory]
     [InlineData("PEAS")]

@@ -5,7 +5,7 @@ using Quillmoor.Engine;
 namespace Quillmoor;
 
 /// <summary>
-/// Development: a plant fires at the walker nearest the sacks, and the moment its shot is in flight and the moment
+/// Development: a plant fires at the walker nearest the sacks once it is well inside the window, and the moment its shot is in flight and the moment
 /// it strikes are captured as screenshots, their render-pixel places written to the log ("plant keys: flight KIND at
 /// X,Y"). The impact is the first damage to an enemy after the release, the shot's end, or the pumpkin's crush.
 /// </summary>
@@ -14,7 +14,10 @@ public sealed class PlantShotCapture
     /// <summary>Frames between the shot leaving and the flight picture, and between the impact and its picture.</summary>
     const int FLIGHT_FRAMES = 8, IMPACT_FRAMES = 4;
 
-    enum STEP { NONE, AIM, FLIGHT, IMPACT, SHOW }
+    enum STEP { NONE, WAIT, AIM, FLIGHT, IMPACT, SHOW }
+
+    /// <summary>How long to wait, in frames of play, for a walker to come into view.</summary>
+    const int WAIT_FRAMES = 1800;
 
     STEP _step;
     BasePlant? _plant;
@@ -28,16 +31,22 @@ public sealed class PlantShotCapture
     {
         _plant = PlantControl.activePlant;
         for (int i = 0; i < 3 && _plant == null; i++) _plant = PlantControl.Plant(i);
-        _target = PlantDebugKeys.Nearest();
-        if (_plant == null || _target == null || _plant.ammo == null && _plant is not Pumpkin)
+        if (_plant == null || _plant.ammo == null && _plant is not Pumpkin)
         {
-            Log.Info("plant keys: nothing to fire or nothing to fire at");
+            Log.Info("plant keys: nothing to fire");
             _step = STEP.NONE;
             return;
         }
-        _plant.Aim(AimPoint());
-        _step = STEP.AIM;
+        // A walker still entering beyond the right edge would be struck out of sight: wait until one is in view.
+        _step = STEP.WAIT;
         _frames = 0;
+    }
+
+    /// <summary>The walker nearest the sacks once it is well inside the window; null before.</summary>
+    static BaseEnemy? TargetInView()
+    {
+        var t = PlantDebugKeys.Nearest();
+        return t != null && t.transform.position.X <= PathClass.XToCellCenterX(9) ? t : null;
     }
 
     Vector2 AimPoint()
@@ -51,6 +60,23 @@ public sealed class PlantShotCapture
         if (_step == STEP.NONE) return;
         if (!_plant.Alive()) { _step = STEP.NONE; return; }
         var plant = _plant!;
+        if (_step == STEP.WAIT)
+        {
+            // A tutorial card's pause holds the walkers; only frames of play count.
+            if (GameLogic.isPause) return;
+            _target = TargetInView();
+            if (_target == null)
+            {
+                if (++_frames < WAIT_FRAMES) return;
+                Log.Info("plant keys: nothing to fire at");
+                _step = STEP.NONE;
+                return;
+            }
+            plant.Aim(AimPoint());
+            _step = STEP.AIM;
+            _frames = 0;
+            return;
+        }
         _frames++;
         switch (_step)
         {
