@@ -325,13 +325,12 @@ public static class ShopScreen
             shop.videoRows.Add(b.sceneObject);
             tab.slots.Add(s);
         }
-        var free = CoinRow(sv.content.transform, "FreeCoins", 3, coins[0], (int)SHOP_ITEM.COINS_FREE, shop.GetFreeCoins, "", out var fb);
+        CoinRow(sv.content.transform, "FreeCoins", 3, coins[0], (int)SHOP_ITEM.COINS_FREE, shop.GetFreeCoins, "", out var fb);
         shop.videoRows.Add(fb.sceneObject);
         var like = CoinRow(sv.content.transform, "Like", 4, coins[1], (int)SHOP_ITEM.COINS_FACEBOOK, shop.LikeFB, "400", out _);
         var follow = CoinRow(sv.content.transform, "Follow", 5, coins[1], (int)SHOP_ITEM.COINS_TWITTER, shop.FollowTW, "400", out _);
         shop.socialRows.Add(like.sceneObject);
         shop.socialRows.Add(follow.sceneObject);
-        _ = free;
         return tab;
     }
 
@@ -342,11 +341,11 @@ public static class ShopScreen
         tab.content = sv.content;
         tab.backSprites = Backs;
         tab.powerupsSprites = Powerups();
-        tab.coinsSprites = Coins();
+        var coins = Coins();
+        tab.coinsSprites = coins;
         tab.backPlantIconSprites = Ranks(false);
         tab.frontPlantIconSprites = Ranks(true);
         tab.plantIconSprites = ScreenArt.PlantPortraits();
-        var coins = Coins();
         Action[] buys = { shop.BuyDoubleCoins, () => shop.BuyPlant(7), () => shop.BuyPowerup(6) };
         Sprite[] pictures = { coins[4], Art.Sprite(ScreenArt.RankFront(2)), Art.Sprite(ScreenArt.Powerup(0)) };
         for (int i = 0; i < 3; i++)

@@ -5,9 +5,10 @@ using Quillmoor.Engine;
 namespace Quillmoor;
 
 /// <summary>
-/// Development: a plant fires at the walker nearest the sacks once it is well inside the window, and the moment its shot is in flight and the moment
-/// it strikes are captured as screenshots, their render-pixel places written to the log ("plant keys: flight KIND at
-/// X,Y"). The impact is the first damage to an enemy after the release, the shot's end, or the pumpkin's crush.
+/// Development: a plant fires at the walker nearest the sacks once it is well inside the window, and the moment its
+/// shot is in flight and the moment it strikes are captured as screenshots, their render-pixel places written to the
+/// log ("plant keys: flight KIND at X,Y"). The impact is the walker hurt nearest the shot after the release, the
+/// shot's end, or the pumpkin's crush.
 /// </summary>
 public sealed class PlantShotCapture
 {
