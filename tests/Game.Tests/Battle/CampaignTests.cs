@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillmoor.Content;
 using Quillmoor.Engine;
 
@@ -133,7 +134,27 @@ public class CampaignTests
             foreach (var p in level.plants) Assert.True(owned.Contains(p), $"battle {b} fields {p}, not owned yet");
             if (Enemies.BossTemplate(level.bossType) == 2 && Enum.TryParse<PLANT_TYPE>(level.bossType.ToString(), out var freed)) owned.Add(freed);
         }
-        Assert.Contains(PLANT_TYPE.EGGPLANT, Parse(18).plants);
+    }
+
+    /// <summary>
+    /// The battles whose texts once stood the weaponless eggplant in a gun's slot, the first slot of six among them:
+    /// played headless, every plant in a slot is a gun, and the one selected at the start fires at the first drag.
+    /// </summary>
+    [Theory]
+    [InlineData(18)] [InlineData(20)] [InlineData(22)] [InlineData(24)] [InlineData(26)] [InlineData(28)] [InlineData(33)]
+    [InlineData(44)] [InlineData(50)] [InlineData(56)] [InlineData(70)] [InlineData(77)] [InlineData(83)]
+    public void Every_plant_in_a_slot_is_a_gun_and_the_selected_one_fires_at_the_first_drag(int battle)
+    {
+        using var f = new BattleFixture(null, battle);
+        f.StartPlay();
+        for (int i = 0; i < 3; i++)
+            if (PlantControl.Plant(i) is { } plant)
+                Assert.True(plant.param.ammoCount > 0, $"battle {battle}: slot {i} holds {plant.GetType().Name}, which fires nothing");
+        var active = PlantControl.activePlant!;
+        var p = active.transform.position;
+        new PlantDriver(f).AimAndFire(active, new Vector2(p.X + 6 * CONST.CELL_SIZE.X, p.Y));
+        Assert.True(f.host.RunUntil(() => active.phase is >= PLANT_PHASE.ATTACK and <= PLANT_PHASE.RELOAD_END, 60),
+            $"battle {battle}: the selected {active.GetType().Name} did not fire");
     }
 
     public static TheoryData<int, string> HintTriggers() => new()
