@@ -311,8 +311,8 @@ public static class BattleHud
         }
         var close = IconButton("Close", holder.transform, S(HudArt.Cross), TopRight, new Vector2(-70, -70), 140, menu.ClickBackButton);
         menu.noButton = new SceneObject?[] { close.sceneObject, UIBuild.Element("NoQuestion", holder.transform).sceneObject };
-        var tap = Title("Tap", holder.transform, "Got it!", 60, White, Bottom, new Vector2(0, -40), new Vector2(600, 90));
-        tap.raycastTarget = false;
+        // The card's own confirming control: it closes the card as the cross and the back key do.
+        WordButton("GotIt", holder.transform, "Got it!", Green, Bottom, new Vector2(0, -40), new Vector2(440, 130), menu.Confirm, 60);
         menu.sceneObject.SetActive(false);
         return menu;
     }

@@ -3,10 +3,21 @@ namespace Quillmoor;
 // Hint cards and power-up hints of the early battles.
 public sealed partial class GameLogic
 {
+    /// <summary>A card asked for while the player drags to aim, shown once the drag is let go; -1 for none.</summary>
+    public int _heldHint = -1;
+
     public static void SetHint(int index)
     {
-        var menu = _this?.gameMenu;
-        if (menu != null && menu.sceneObject.activeInHierarchy) menu.SetHint(index);
+        var self = _this;
+        var menu = self?.gameMenu;
+        if (menu == null || !menu.sceneObject.activeInHierarchy) return;
+        // A card that opened under a drag would pause the battle and swallow the shot of its release.
+        if (PlantControl.isAiming)
+        {
+            self!._heldHint = index;
+            return;
+        }
+        menu.SetHint(index);
     }
 
     static bool Is(Type? type, string className) => type != null && type.Name == className && type.Namespace == nameof(Quillmoor);
@@ -97,6 +108,15 @@ public sealed partial class GameLogic
 
     void TimedReminders()
     {
+        // The reminders wait out a drag the same way; their clocks still run.
+        if (PlantControl.isAiming) return;
+        if (_heldHint >= 0)
+        {
+            int held = _heldHint;
+            _heldHint = -1;
+            SetHint(held);
+            return;
+        }
         if (_levelLocationNumber == CONST.TUTORIAL_RELEASE_LEVEL_NUMBER
             && _roundTime > CONST.SECOND_TUTORIAL_TIME * _hintNumber
             && Enemies.bossHealthPercent >= 1 - CONST.SECOND_TUTORIAL_HEALTH * _hintNumber)

@@ -183,6 +183,7 @@ public sealed partial class GameLogic : Behaviour
         fog?.Show(curentLevel.fog);
         _hintNumber = 1;
         _tomatoSecondHint = 1;
+        _heldHint = -1;
         ApplicationStatistics.StartLevel();
         _killEnemyCount = 0;
         _tomatoShot = _cornShot = false;
@@ -251,7 +252,7 @@ public sealed partial class GameLogic : Behaviour
             }
         }
         TimedReminders();
-        if (_roundTime > CONST.TEMP_UPGRADE_TIME && Upgrade.tempUpgrade == (int)UPGRADE_ENTITY.ALL)
+        if (_roundTime > CONST.TEMP_UPGRADE_TIME && Upgrade.tempUpgrade == (int)UPGRADE_ENTITY.ALL && !PlantControl.isAiming)
         {
             int i = Array.IndexOf(CONST.TEMP_UPGRADE_LEVEL, _levelLocationNumber);
             if (i >= 0 && Upgrade.GetValue((UPGRADE_ENTITY)i) <= 1)

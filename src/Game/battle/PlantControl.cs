@@ -61,6 +61,8 @@ public sealed class PlantControl : Behaviour
     public static BasePlant? Plant(int slot) => _this != null && slot >= 0 && slot < 3 && _this._plants[slot].Alive() ? _this._plants[slot] : null;
     public static BasePlant? activePlant => _this == null ? null : Plant(_this._activePlant);
     public bool isDroppingIn => _dropIn;
+    /// <summary>The player is dragging to aim: a press in the field that its release will fire.</summary>
+    public static bool isAiming => _this != null && !_this._dropIn && !_this._canChange;
 
     protected override void OnCreate()
     {

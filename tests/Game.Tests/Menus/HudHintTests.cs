@@ -1,3 +1,5 @@
+using System.Numerics;
+using Quillmoor.Engine;
 using Quillmoor.Tests.Battle;
 
 namespace Quillmoor.Tests.Menus;
@@ -82,5 +84,69 @@ public class HudHintTests
         rig.host.RunSeconds(1);
         Assert.False(notice.isShown);
         Assert.Equal((int)plant, Upgrade.tempUpgrade);
+    }
+
+    static HintMenu? OpenCard() =>
+        BaseMenu.activePopupMenu is HintMenu card && card.sceneObject.activeInHierarchy ? card : null;
+
+    static Vector2 Centre(SceneObject o) => o.GetComponent<RectTransform>()!.screenRect.center;
+
+    [Theory]
+    [InlineData("GotIt")]
+    [InlineData("Close")]
+    [InlineData("Escape")]
+    public void The_tomato_card_closes_by_its_Got_it_button_its_cross_and_the_back_key_and_the_battle_goes_on(string way)
+    {
+        using var rig = new HudRig(CONST.TUTORIAL_TOMATO_LEVEL_NUMBER);
+        Assert.True(rig.host.RunUntil(() => OpenCard() != null, 600), "the tomato card did not open");
+        var card = OpenCard()!;
+        Assert.True(card.hintList[1]!.activeInHierarchy);
+        Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
+        rig.host.Run(30);   // the card has popped in
+
+        if (way == "Escape") rig.host.PressKey(Key.Escape);
+        else
+        {
+            var button = card.GetComponentsInChildren<Button>().Find(b => b.name == way);
+            Assert.True(button != null, $"the card has no {way} button");
+            rig.host.Tap(Centre(button!.sceneObject));
+        }
+        rig.host.Run(2);
+
+        Assert.Null(OpenCard());
+        Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
+        // Seen: the reminder keeps its own clock and comes back only when its time has come.
+        rig.host.RunSeconds(2);
+        Assert.Null(OpenCard());
+    }
+
+    [Fact]
+    public void A_drag_begun_before_the_tomato_reminder_is_due_fires_on_release_and_the_card_waits_for_it()
+    {
+        using var rig = new HudRig(CONST.TUTORIAL_TOMATO_LEVEL_NUMBER);
+        rig.ReachPlay();
+        var logic = GameLogic._this!;
+        Assert.True(rig.host.RunUntil(() => logic._roundTime > CONST.TOMATO_TUTORIAL_TIME - 0.2f, 1200));
+
+        // The selected plant is the sunflower, so this shot is no tomato and the reminder is still due after it.
+        var plant = PlantControl.activePlant!;
+        Assert.IsNotType<Tomato>(plant);
+        var p = plant.transform.position;
+        var start = new Vector2(p.X + 1.5f * CONST.CELL_RADIUS, p.Y);
+        var aim = new Vector2(p.X + 6 * CONST.CELL_SIZE.X, p.Y);
+        rig.host.TouchDown(PlantDriver.ToScreen(start));
+        for (int i = 1; i <= 30; i++)
+        {
+            rig.host.TouchMove(PlantDriver.ToScreen(Vector2.Lerp(start, aim, Math.Min(1f, i / 5f))));
+            rig.host.Step();
+        }
+        Assert.True(logic._roundTime > CONST.TOMATO_TUTORIAL_TIME, "the reminder is due");
+        Assert.Null(OpenCard());
+        Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
+
+        rig.host.TouchUp();
+        Assert.True(rig.host.RunUntil(() => plant.phase is >= PLANT_PHASE.ATTACK and <= PLANT_PHASE.RELOAD_END, 30), "the release fired nothing");
+        Assert.True(rig.host.RunUntil(() => OpenCard() != null, 10), "the reminder never came after the release");
+        Assert.True(OpenCard()!.hintList[1]!.activeInHierarchy);
     }
 }
