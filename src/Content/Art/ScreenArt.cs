@@ -252,6 +252,14 @@ public static class ScreenArt
         ShapeKit.Flat(c, ShapeKit.Star(100, 104, 46, 22, 5), Palette.Shade(Palette.Gold, 0.25f), 0f);
     });
 
+    /// <summary>A star on its way, not yet won: pale and outlined, never gold.</summary>
+    public static Texture StarPartial => Art.Paint("screen_star_partial", 200, 200, c =>
+    {
+        var star = ShapeKit.Star(100, 100, 92, 44, 5);
+        ShapeKit.Flat(c, star, new SKColor(0xB9, 0xAE, 0xA0, 0xB0), 0f);
+        ShapeKit.Stroke(c, star, 7f, new SKColor(0xF4, 0xEC, 0xDC));
+    });
+
     public static Texture StarHolder => Art.Paint("screen_star_holder", 200, 200, c =>
         ShapeKit.Paint(c, ShapeKit.Star(100, 100, 92, 44, 5), new SKColor(0x6B, 0x52, 0x3E), 7f, highlight: false));
 

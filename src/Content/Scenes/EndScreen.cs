@@ -86,6 +86,7 @@ public static class EndScreen
             star.kind = ImageKind.Filled;
             star.fillMethod = FillMethod.Horizontal;
             star.fillAmount = 0;
+            menu.earnedStar ??= star.sprite;
             menu.stars.Add(star);
             menu.starFXs.Add(Burst(p, new Vector2(x, y), i));
         }
@@ -118,6 +119,8 @@ public static class EndScreen
         stamp.sceneObject.AddComponent<AudioSource>().clip = Thud;
         menu.stampAnim = anim;
         stamp.sceneObject.SetActive(false);
+
+        menu.partialStar = Art.Sprite(ScreenArt.StarPartial);
 
         Buttons(menu, p, true);
     }

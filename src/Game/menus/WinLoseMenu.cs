@@ -23,6 +23,8 @@ public partial class WinLoseMenu : BaseMenu
     public Text? pointsCount;
     public Text? coinsCount;
     public List<Image?> stars = new();
+    /// <summary>A star's pictures: gold once its threshold is reached, dim while it is only part filled.</summary>
+    public Sprite? earnedStar, partialStar;
     public List<UIBurst?> starFXs = new();
     public Image? newHighScore;
     public ClipPlayer? stampAnim;
@@ -252,7 +254,10 @@ public partial class WinLoseMenu : BaseMenu
     void SetFill(int i, float f)
     {
         _fills[i] = f;
-        if (stars[i] != null) stars[i]!.fillAmount = f;
+        if (stars[i] is not { } star) return;
+        star.fillAmount = f;
+        // Only a star the level's stars count may look won; a part fill is progress, not a star.
+        if (earnedStar != null && partialStar != null) star.sprite = f >= 1f ? earnedStar : partialStar;
     }
 
     static void SetText(Text? t, int v) { if (t != null) t.text = ShopText.Num(v); }

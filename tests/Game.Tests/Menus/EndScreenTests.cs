@@ -62,6 +62,39 @@ public class EndScreenTests : IDisposable
         return (frames, burstAt, shown);
     }
 
+    /// <summary>A star that shows filled in gold: what a player reads as won.</summary>
+    static bool LooksWon(Image star) => star.fillAmount > 0f && star.sprite?.texture == ScreenArt.BigStar;
+
+    [Theory]
+    [InlineData(7700)]    // the first star three-quarters on its way
+    [InlineData(9900)]    // just under the first threshold: the near-full cut
+    [InlineData(10000)]
+    [InlineData(19000)]
+    [InlineData(29900)]
+    [InlineData(35000)]
+    public void After_a_won_battle_the_stars_that_look_won_are_the_stars_the_level_stores_and_a_part_filled_one_stays_dim(int points)
+    {
+        var logic = GameLogic._this!;
+        logic._levelPoints = points - CONST.FERTILIZER_POINTS * Fertilizer.GetCount();
+        GameLogic.GameOver(true);
+        var end = End;
+        Assert.True(_host.RunUntil(() => end.sceneObject.activeInHierarchy, 600), "no end screen");
+        int stored = Orvel_Progress.GetLevelStars(0, 0);
+        Assert.Equal(points, Orvel_Progress.GetLevelPoints(0, 0));
+
+        for (int frame = 0; frame < 600; frame++)
+        {
+            var stars = end.stars.Select(s => s!).ToList();
+            Assert.True(stars.Count(LooksWon) <= stored, $"{points} points: a star looks won before the level has it");
+            foreach (var star in stars)
+                if (star.fillAmount is > 0f and < 1f) Assert.False(LooksWon(star), $"{points} points: a part-filled star is gold");
+            if (end.phase == WinLoseMenu.WIN_LOSE_PHASE.END) break;
+            _host.Step();
+        }
+        Assert.Equal(WinLoseMenu.WIN_LOSE_PHASE.END, end.phase);
+        Assert.Equal(stored, end.stars.Count(s => LooksWon(s!)));
+    }
+
     [Theory]
     [InlineData(25000, 2.5f, 1f, 1f, 0.5f, 1.5f)]
     [InlineData(29000, 2.9f, 1f, 1f, 0.85f, 1.74f)]
