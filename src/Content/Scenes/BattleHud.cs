@@ -34,6 +34,7 @@ public static class BattleHud
         hud.buyPowerupMenu = BuyPowerups(menus);
         hud.pauseMenu = Pause(menus);
         hud.additionalLifeMenu = Offer(menus);
+        WinMoment(menus);
         EndScreen.Attach(hud);
         hud.pauseMenu.shopMenu = hud.winLoseMenu!.shopMenu;
 
@@ -265,6 +266,22 @@ public static class BattleHud
         WordButton("Watch", panel.transform, "+50", Sun, UIBuild.Center, Vector2.Zero, new Vector2(300, 110), hud.onWatchAdsButton, 56);
         panel.sceneObject.SetActive(false);
         hud.watchAdsWindow = panel.sceneObject;
+    }
+
+    /// <summary>The banner of a won battle, over the field until the end screen comes.</summary>
+    static void WinMoment(Transform menus)
+    {
+        var holder = UIBuild.Element("WinMoment", menus);
+        holder.Stretch();
+        var moment = holder.sceneObject.AddComponent<WinBanner>();
+        var ribbon = UIBuild.Element("Banner", holder.transform, UIBuild.Center, new Vector2(0, 300), new Vector2(1500, 1500 * 170f / 720f));
+        var back = ribbon.sceneObject.AddComponent<Image>();
+        back.sprite = S(ScreenArt.RibbonOf(Palette.Leaf));
+        back.raycastTarget = false;
+        var word = Title("Word", ribbon.transform, "Victory!", 150, White, UIBuild.Center, new Vector2(0, 40), new Vector2(1100, 200));
+        word.raycastTarget = false;
+        ribbon.sceneObject.AddComponent<PopInOnShow>().duration = 0.35f;
+        moment.banner = ribbon.sceneObject;
     }
 
     // ---------- popups ----------
