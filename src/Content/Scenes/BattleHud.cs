@@ -216,8 +216,10 @@ public static class BattleHud
         return s;
     }
 
+    // The gorilla swings in on its liana from the top right, under the pause button: the button fades for it.
     static void PauseButton(GameMenu hud, Transform canvas) =>
-        IconButton("Pause", canvas, S(HudArt.PauseFace), TopRight, new Vector2(-110, -100), 170, hud.Pause);
+        IconButton("Pause", canvas, S(HudArt.PauseFace), TopRight, new Vector2(-110, -100), 170, hud.Pause)
+            .sceneObject.AddComponent<FlyerFade>().walkers = true;
 
     static void Powerups(GameMenu hud, Transform canvas)
     {
@@ -235,6 +237,8 @@ public static class BattleHud
             var faces = HudArt.PowerupFaces(id);
             // Bottom right, airstrike outermost: first aid nearest the field's centre.
             var b = IconButton("Powerup " + id, canvas, faces[1], BottomRight, new Vector2(-130 - id * 230, 130), 210, () => hud.UsePowerup(value));
+            // The bottom lane runs under these buttons: each fades while a walker is behind it.
+            b.sceneObject.AddComponent<FlyerFade>().walkers = true;
             var pb = b.sceneObject.AddComponent<PowerupButton>();
             pb.id = id;
             pb.button = b;

@@ -4,8 +4,10 @@ using Quillmoor.Engine;
 namespace Quillmoor;
 
 /// <summary>
-/// Fades a HUD strip while a flyer passes behind it: planes and birds fly the top row, under the progress bar, and
-/// the player must see them to shoot them. Nothing is allocated while no flyer comes near.
+/// Fades a HUD strip or button while a flyer passes behind it: planes and birds fly the top row, under the progress
+/// bar, and the player must see them to shoot them. With <see cref="walkers"/> the walkers count too (the bottom
+/// lane under the power-up buttons, the gorilla swinging in under the pause button). It shows whole while the battle
+/// stands still, so a hint pointing at it is never dimmed. Nothing is allocated while nothing comes near.
 /// </summary>
 public class FlyerFade : Behaviour
 {
@@ -15,6 +17,8 @@ public class FlyerFade : Behaviour
     public float speed = 5f;
     /// <summary>Screen points around the strip that still count as behind it (a flyer is larger than its pivot).</summary>
     public float margin = 40f;
+    /// <summary>Walkers (every enemy and carrot of the field) fade it too, not the flyers only.</summary>
+    public bool walkers;
 
     float _alpha = 1f;
     readonly List<Graphic> _graphics = new();
@@ -24,28 +28,43 @@ public class FlyerFade : Behaviour
 
     protected override void OnUpdate()
     {
-        float target = FlyerBehind() ? fadedAlpha : 1f;
+        float target = !GameLogic.isPause && SomethingBehind() ? fadedAlpha : 1f;
         if (_alpha == target) return;
         if (_alpha == 1f) Capture();
         _alpha = Mathx.MoveTowards(_alpha, target, speed * Clock.unscaledFrameTime);
         Apply();
     }
 
-    bool FlyerBehind()
+    bool SomethingBehind()
     {
         var cam = Camera.main;
         var rect = sceneObject.GetComponent<RectTransform>();
-        var flyers = EnemyDepthSort.flyEnemies;
-        if (cam == null || rect == null || flyers.Count == 0) return false;
+        if (cam == null || rect == null) return false;
         var r = rect.screenRect;
+        var flyers = EnemyDepthSort.flyEnemies;
         for (int i = 0; i < flyers.Count; i++)
         {
             var t = flyers[i];
-            if (t == null || !t.sceneObject.activeInHierarchy) continue;
-            var p = cam.WorldToScreenPoint(t.position);
-            if (p.X >= r.xMin - margin && p.X <= r.xMax + margin && p.Y >= r.yMin - margin && p.Y <= r.yMax + margin) return true;
+            if (t != null && t.sceneObject.activeInHierarchy && Inside(cam, r, t.position)) return true;
+        }
+        if (!walkers) return false;
+        var all = BaseEnemy.all;
+        // A walker stands on its pivot: its body reaches about a cell above it.
+        var up = new Vector3(0, 0.8f * CONST.CELL_SIZE.Y, 0);
+        for (int i = 0; i < all.Count; i++)
+        {
+            var e = all[i];
+            if (!e.Alive() || !e.sceneObject.activeInHierarchy) continue;
+            var p = e.transform.position;
+            if (Inside(cam, r, p) || Inside(cam, r, p + up)) return true;
         }
         return false;
+    }
+
+    bool Inside(Camera cam, Rect r, Vector3 world)
+    {
+        var p = cam.WorldToScreenPoint(world);
+        return p.X >= r.xMin - margin && p.X <= r.xMax + margin && p.Y >= r.yMin - margin && p.Y <= r.yMax + margin;
     }
 
     /// <summary>The strip's graphics and their own alphas, taken as a fade begins (markers come and go between fades).</summary>
