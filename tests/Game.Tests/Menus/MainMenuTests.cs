@@ -117,6 +117,39 @@ public class MainMenuTests : IDisposable
         Assert.True(Application.quitRequested);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Quit_after_the_save_revokes_the_token_and_clears_the_stored_session_so_the_next_start_is_logged_out(bool serviceAnswers)
+    {
+        const string Base = "http://127.0.0.1:9";
+        HttpDataManager.UseService(Base);
+        var http = _rig.host.platform.http;
+        PlayerDataModel.GetInstance.SetUserData("7", "tok", "ann@example.org", "pw");
+        Platform.Prefs.SetString("other", "x");
+        PlayerPrefsHelper.SetInt("coins_kept", 12);
+        http.Answer(Base + "/api/putconfig", 200, "{\"code\":200,\"msg\":\"ok\"}");
+        if (serviceAnswers) http.Answer(Base + "/api/logout", 200, "{\"code\":200,\"msg\":\"ok\"}");
+        _rig.Load();
+        Main.ExitPrompt();
+        _rig.Menu<ExitMenu>().Quit();
+
+        Assert.True(_rig.host.RunUntil(() => http.sent.Exists(s => s.url.EndsWith("/api/logout")), 120));
+        Assert.False(Application.quitRequested);   // the save came first; the quit waits for the revocation
+        var logout = http.sent.Find(s => s.url.EndsWith("/api/logout"))!;
+        Assert.Contains(new KeyValuePair<string, string>("token", "tok"), logout.fields);
+        Assert.True(_rig.host.RunUntil(() => Application.quitRequested, (int)(ExitMenu.REVOKE_WAIT * 60) + 10));
+        if (serviceAnswers) Assert.False(Log.Contains("did not answer", LogLevel.Warning));
+
+        var prefs = _rig.host.platform.prefs.values;
+        Assert.Equal(new[] { PlayerDataModel.lastUserKey }, prefs.Keys);
+        Assert.Null(Platform.Credentials.Get(PlayerDataModel.passwdKey));
+        Assert.Equal(12, PlayerPrefsHelper.GetInt("coins_kept", 0));
+        var nextStart = new PlayerDataModel();
+        nextStart.InitUserData();
+        Assert.False(nextStart.IsLogin());
+    }
+
     [Fact]
     public void A_save_that_never_answers_keeps_the_game_offers_retry_and_quit_and_quit_is_off_meanwhile()
     {
