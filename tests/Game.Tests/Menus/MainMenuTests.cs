@@ -108,6 +108,39 @@ public class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_shop_button_opens_the_shop_and_reports_its_attribution_event()
+    {
+        _rig.Load();
+        Main.OpenShop();
+        Assert.Same(Main.shopMenu, BaseMenu.activeMenu);
+        Assert.Equal(new[] { "shop button" }, AdjustSDKManager.Instance.trackedEvents);
+    }
+
+    // hub state, network → hub state after, the no-connection message shown
+    [Theory]
+    [InlineData(RequestsServer.STATE.OFFLINE, true, RequestsServer.STATE.CONNECTING, false)]
+    [InlineData(RequestsServer.STATE.OFFLINE, false, RequestsServer.STATE.OFFLINE, true)]
+    [InlineData(RequestsServer.STATE.ONLINE, false, RequestsServer.STATE.OFFLINE, false)]
+    [InlineData(RequestsServer.STATE.ONLINE, true, RequestsServer.STATE.OFFLINE, false)]
+    [InlineData(RequestsServer.STATE.CONNECTING, false, RequestsServer.STATE.CONNECTING, false)]
+    public void The_social_button_toggles_the_hub_and_says_no_connection_only_when_offline_without_network(
+        RequestsServer.STATE before, bool network, RequestsServer.STATE after, bool message)
+    {
+        _rig.Load();
+        var hub = RequestsServer.Instance!;
+        hub.state = before;
+        _rig.host.platform.network.reachable = network;
+        Main.FacebookLoginLogout();
+        Assert.Equal(after, hub.state);
+        var wait = Main.shopMenu!.waitMenu!;
+        Assert.Equal(message, wait.isShown);
+        if (!message) return;
+        Assert.Equal(("Error", "No connection to the internet."), (wait.caption!.text, wait.description!.text));
+        wait.Confirm();
+        Assert.Same(Main, BaseMenu.activeMenu);
+    }
+
+    [Fact]
     public void Quit_without_a_session_saves_and_quits_at_once()
     {
         _rig.Load();
