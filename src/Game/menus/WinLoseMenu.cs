@@ -334,22 +334,7 @@ public partial class WinLoseMenu : BaseMenu
         NextLevel();
     }
 
-    void Video(string method, Action without)
-    {
-        var ads = AnyThinkSDKManager.Instance;
-        if (ads != null && ads.isReadyVideoAd())
-        {
-            ads.RequestRewardedVideo(sceneObject, method, true);
-            return;
-        }
-        if (ads != null)
-        {
-            ads.loadVideoAd();
-            if (ads.isReadyInterstitialAd()) ads.showInterstitialAd();
-            else ads.loadInterstitialAd();
-        }
-        without();
-    }
+    void Video(string method, Action without) => AnyThinkSDKManager.Instance.RequestVideoOr(sceneObject, method, without);
 
     public void NextLevel()
     {
