@@ -149,10 +149,7 @@ public class MainMenu : BaseMenu
             hub.Toggle();
             return;
         }
-        var shopWait = shopMenu?.waitMenu;
-        if (!shopWait.Alive()) return;
-        shopWait!.Show(LocalizedTexts.GetValue(TEXT_ID.PROC_FAIL), LocalizedTexts.GetValue(TEXT_ID.FB_NO_INTERNET_MASSAGE), false, true, false,
-            activePopupMenu ?? activeMenu, _ => { });
+        NoConnection.Show(shopMenu?.waitMenu, activePopupMenu ?? activeMenu);
     }
 
     public void OnChangeCoins(int value)
