@@ -13,7 +13,7 @@ public class BriefingMenu : BaseMenu
     public const int WATCH_ADS_REWARD = 50;
     /// <summary>How long the watch-ad button wobbles after the short-of-coins message, in seconds.</summary>
     public const float POINT_TIME = 1.2f;
-    public const string SHORT_TEXT = "A battle costs 50 coins.\nTap the film button to earn 50 coins.";
+    public const string SHORT_TEXT = "A battle costs 50 coins.\nTap the video button to earn 50 coins.";
 
     public Text? caption;
     public Text? missionCaption;
