@@ -76,8 +76,8 @@ public class AccountFlowTests : IDisposable
         int credited = -1;
         Session.GetShopInfo((c, _) => credited = c);
         Assert.True(_live.Pump(() => credited >= 0));
-        Assert.Equal(int.Parse(pack.coin, System.Globalization.CultureInfo.InvariantCulture), credited);
-        Assert.Equal(before + credited, Upgrade.GetCoins());
+        Assert.Equal(before + int.Parse(pack.coin, System.Globalization.CultureInfo.InvariantCulture), credited);   // the new balance
+        Assert.Equal(credited, Upgrade.GetCoins());
 
         credited = -1;
         Session.GetShopInfo((c, _) => credited = c);

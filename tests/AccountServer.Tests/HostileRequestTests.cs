@@ -79,8 +79,8 @@ public class HostileRequestTests : IDisposable
         browser.Open(HttpDataManager.PaymentAddress(s.userID, s.userToken, 201, 2));
         Assert.Equal(System.Net.HttpStatusCode.Forbidden, browser.Pay("forged"));
         Assert.Equal(System.Net.HttpStatusCode.OK, browser.Pay());
-        int medals = -1;
-        s.GetShopInfo((_, g) => medals = g);
+        int medals = -1, medalsBefore = Upgrade.GetMedals();
+        s.GetShopInfo((_, _) => medals = Upgrade.GetMedals() - medalsBefore);
         Assert.True(_live.Pump(() => medals >= 0));
         Assert.Equal(5, medals);
 

@@ -8,5 +8,6 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void SetString(string key, string value) => values[key] = value;
     public bool HasKey(string key) => values.ContainsKey(key);
     public void DeleteKey(string key) => values.Remove(key);
+    public void Clear() => values.Clear();
     public void Save() => saveCount++;
 }

@@ -9,6 +9,7 @@ public sealed class TestPlatform
     public readonly FakeHttp http = new();
     public readonly RecordingUrlOpener urls = new();
     public readonly FixedDeviceIdentity device = new();
+    public readonly FakeNetworkStatus network = new();
 
     public void Install()
     {
@@ -18,5 +19,6 @@ public sealed class TestPlatform
         Platform.Http = http;
         Platform.Urls = urls;
         Platform.Device = device;
+        Platform.Network = network;
     }
 }

@@ -34,6 +34,7 @@ public static class DesktopPlatform
         Platform.Http = new HttpService();
         Platform.Urls = new UrlOpener();
         Platform.Device = new MachineDeviceIdentity(files);
+        Platform.Network = new NetworkStatus();
         Log.Info($"platform: desktop services installed, data in {files.Root}");
     }
 

@@ -39,6 +39,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (key != null) _values.Remove(key);
     }
 
+    public void Clear() => _values.Clear();
+
     public void Save()
     {
         try

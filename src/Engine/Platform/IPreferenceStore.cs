@@ -7,5 +7,7 @@ public interface IPreferenceStore
     void SetString(string key, string value);
     bool HasKey(string key);
     void DeleteKey(string key);
+    /// <summary>Removes every key; like the other changes it reaches the disk with <see cref="Save"/>.</summary>
+    void Clear();
     void Save();
 }

@@ -9,6 +9,7 @@ public static class Platform
     public static IHttp Http { get; set; } = null!;
     public static IUrlOpener Urls { get; set; } = null!;
     public static IDeviceIdentity Device { get; set; } = null!;
+    public static INetworkStatus Network { get; set; } = null!;
 
     public static bool IsInstalled => Files != null;
 }

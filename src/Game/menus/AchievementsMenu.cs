@@ -32,14 +32,26 @@ public class AchievementsSlot : Behaviour
     public Image? foldout;
     public ACHIEVEMENT index;
     public Action<int>? foldoutCallbak;
+    /// <summary>The row's share controls, when the scene has them: [0] wall post, [1] microblog post.</summary>
+    public List<ButtonOnlyLeft?> postButtons = new();
 
     public RectTransform rect => sceneObject.GetComponent<RectTransform>()!;
 
     public void Foldout() => foldoutCallbak?.Invoke((int)index);
 
-    /// <summary>Sharing needs the social hub, which stays offline: nothing is posted or marked.</summary>
-    public void PostFacebook() { }
-    public void PostTwitter() { }
+    /// <summary>Shares the row's achievement; offline, the main menu's no-connection message. The hub's answer is not shown here.</summary>
+    public void PostFacebook()
+    {
+        if (!AchievementShare.Wall((int)index, out _)) Offline(0);
+    }
+
+    public void PostTwitter()
+    {
+        if (!AchievementShare.Microblog((int)index, out _)) Offline(1);
+    }
+
+    void Offline(int i) =>
+        NoConnection.Show(MenuController.GetMenu<MainMenu>(0)?.waitMenu, BaseMenu.activeMenu, i < postButtons.Count ? postButtons[i] : null);
 }
 
 /// <summary>The achievement list: one foldable row per achievement.</summary>
@@ -205,8 +217,15 @@ public class AchievementsNewWindow : BaseMenu
         if (icon != null && _achievement < achievementSprites.Length && achievementSprites[_achievement] != null)
             icon.sprite = achievementSprites[_achievement];
         OpenWithBack(backMenu);
-        if (Orvel_Platform.social_link == null)
-            foreach (var b in postButtons) b?.sceneObject.SetActive(false);
+        // Each post button needs the store's share links and its service named by the build.
+        bool links = Orvel_Platform.social_link != null;
+        for (int i = 0; i < postButtons.Count; i++)
+        {
+            var b = postButtons[i];
+            if (b == null) continue;
+            b.sceneObject.SetActive(links && (i == 0 ? RequestsServer.socialNetworkConfigured : RequestsServer.microblogConfigured));
+            b.interactable = true;
+        }
     }
 
     public override void ClickBackButton()
@@ -224,6 +243,15 @@ public class AchievementsNewWindow : BaseMenu
         if (_back is GameMenu hud) hud.GameOver(true);
     }
 
-    public void PostFacebook() { }
-    public void PostTwitter() { }
+    /// <summary>Shares the achievement on show; a post the hub takes at once turns its button off.</summary>
+    public void PostFacebook() => Post(0, AchievementShare.Wall(_achievement, out bool accepted), accepted);
+
+    public void PostTwitter() => Post(1, AchievementShare.Microblog(_achievement, out bool accepted), accepted);
+
+    void Post(int i, bool sent, bool accepted)
+    {
+        var button = i < postButtons.Count ? postButtons[i] : null;
+        if (!sent) NoConnection.Show(waitMenu, this, button);
+        else if (accepted && button != null) button.interactable = false;
+    }
 }

@@ -11,6 +11,9 @@ public class BriefingMenu : BaseMenu
 {
     public const int PLAY_PRICE = 50;
     public const int WATCH_ADS_REWARD = 50;
+    /// <summary>How long the watch-ad button wobbles after the short-of-coins message, in seconds.</summary>
+    public const float POINT_TIME = 1.2f;
+    public const string SHORT_TEXT = "A battle costs 50 coins.\nTap the video button to earn 50 coins.";
 
     public Text? caption;
     public Text? missionCaption;
@@ -28,6 +31,10 @@ public class BriefingMenu : BaseMenu
     public SceneObject? watchAdsButton;
 
     LivesRefillFlow? _flow;
+    float _pointTime = -1f;
+
+    /// <summary>The watch-ad button is wobbling to show where the coins come from.</summary>
+    public bool pointingAtWatchAds => _pointTime >= 0f;
 
     LivesRefillFlow flow => _flow ??= new LivesRefillFlow(this, healthMenu, waitMenu)
     {
@@ -75,10 +82,23 @@ public class BriefingMenu : BaseMenu
         return texts != null && level < texts.Length && !string.IsNullOrEmpty(texts[level]);
     }
 
+    /// <summary>Short of the fee, the player is told why nothing starts and where the coins come from.</summary>
     public void Play()
     {
-        if (Upgrade.GetCoins() < PLAY_PRICE) return;
+        if (Upgrade.GetCoins() < PLAY_PRICE)
+        {
+            if (waitMenu.Alive())
+                waitMenu!.Show(LocalizedTexts.GetValue(TEXT_ID.NOT_ENOUGH_CAPTION), SHORT_TEXT, false, true, false, this, _ => PointAtWatchAds());
+            else PointAtWatchAds();
+            return;
+        }
         _Play();
+    }
+
+    void PointAtWatchAds()
+    {
+        RefreshWatchAds();
+        _pointTime = 0f;
     }
 
     /// <summary>The start step, and the retry of the no-lives flow.</summary>
@@ -100,9 +120,10 @@ public class BriefingMenu : BaseMenu
         SceneManager.LoadAsync(GameLogic.BACK_SCENE_PREFIX + GameLogic.locationNumber.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void onWatchAdsButton() => watchAdsSuccess();
+    /// <summary>A ready video pays when watched; without one a video and an interstitial are asked for and it pays at once.</summary>
+    public void onWatchAdsButton() => AnyThinkSDKManager.Instance.RequestVideoOr(sceneObject, nameof(watchAdsSuccess), watchAdsSuccess);
 
-    /// <summary>The video's reward: pays only while the coins are short of the fee.</summary>
+    /// <summary>The video's reward: pays only while the coins are short of the fee, so videos cannot farm coins.</summary>
     public void watchAdsSuccess()
     {
         if (Upgrade.GetCoins() >= PLAY_PRICE) return;
@@ -119,6 +140,12 @@ public class BriefingMenu : BaseMenu
     {
         base.OnUpdate();
         if (watchAdsButton.Alive() && watchAdsButton!.activeSelf != Upgrade.GetCoins() < PLAY_PRICE) RefreshWatchAds();
+        if (_pointTime < 0f || !watchAdsButton.Alive()) return;
+        _pointTime += Clock.unscaledFrameTime;
+        float left = 1f - _pointTime / POINT_TIME;
+        float s = left <= 0f ? 1f : 1f + 0.18f * MathF.Sin(_pointTime * MathF.Tau * 2.5f) * left;
+        watchAdsButton!.transform.localScale = new System.Numerics.Vector3(s, s, 1f);
+        if (left <= 0f) _pointTime = -1f;
     }
 
     protected override void OnDestroyed()

@@ -42,7 +42,7 @@ public partial class LevelSelectMenu
             return;
         }
         if (!_BuyUnlock()) BuyPlantOrPowerup(CONST.PRICE_SPEC[8], _BuyUnlock);
-        Log.Info("Attribution event: Buy upgrade with coins");
+        AdjustSDKManager.Instance.trackSimpleEvent("Buy upgrade with coins");
     }
 
     public bool _BuyUnlock()

@@ -108,7 +108,7 @@ public class MainMenu : BaseMenu
     {
         if (!shopMenu.Alive()) return;
         shopMenu!.OpenWithBack(this);
-        Log.Info("Attribution event: shop button");
+        AdjustSDKManager.Instance.trackSimpleEvent("shop button");
     }
 
     public void EnterPromoCode()
@@ -144,15 +144,12 @@ public class MainMenu : BaseMenu
     {
         var hub = RequestsServer.Instance;
         if (hub == null) return;
-        if (hub.state != RequestsServer.STATE.OFFLINE)
+        if (hub.state != RequestsServer.STATE.OFFLINE || SocialSettings.internetReachable)
         {
-            hub.Login(true, true);
+            hub.Toggle();
             return;
         }
-        var shopWait = shopMenu?.waitMenu;
-        if (!shopWait.Alive()) return;
-        shopWait!.Show(LocalizedTexts.GetValue(TEXT_ID.PROC_FAIL), LocalizedTexts.GetValue(TEXT_ID.FB_NO_INTERNET_MASSAGE), false, true, false,
-            activePopupMenu ?? activeMenu, _ => { });
+        NoConnection.Show(shopMenu?.waitMenu, activePopupMenu ?? activeMenu);
     }
 
     public void OnChangeCoins(int value)

@@ -34,7 +34,7 @@ public class ShopMenu : CurrencyMenu
     public SceneObject? hint;
     /// <summary>Rows and tab buttons that pay by video; hidden while no video can be ready.</summary>
     public List<SceneObject?> videoRows = new();
-    /// <summary>The like and follow rows; hidden while the social hub is not online.</summary>
+    /// <summary>The like and follow rows, in that order; each shown only when the build names its service.</summary>
     public List<SceneObject?> socialRows = new();
     /// <summary>The reset-progress button, shown only with the development keys.</summary>
     public SceneObject? resetButton;
@@ -76,8 +76,14 @@ public class ShopMenu : CurrencyMenu
     {
         bool videos = AnyThinkSDKManager.videosAvailable;
         foreach (var o in videoRows) o?.SetActive(videos && o.activeSelf);
-        bool online = RequestsServer.Instance?.state == RequestsServer.STATE.ONLINE;
-        foreach (var o in socialRows) o?.SetActive(online && o.activeSelf);
+        for (int i = 0; i < socialRows.Count; i++)
+        {
+            var row = socialRows[i];
+            if (row == null) continue;
+            row.SetActive(i == 0 ? RequestsServer.socialNetworkConfigured : RequestsServer.microblogConfigured);
+            // A button turned off by a failed try gets another chance each time the page comes back.
+            if (SocialButton(i) is { } b) b.interactable = true;
+        }
         resetButton?.SetActive(developmentKeys);
     }
 
@@ -346,10 +352,23 @@ public class ShopMenu : CurrencyMenu
 
     public const string LikeKey = "orvel_fb_like", FollowKey = "orvel_tw_follow";
 
-    /// <summary>The like and follow rewards need the social hub, which stays offline: nothing is asked or paid.</summary>
-    public void LikeFB() => SocialAnswer(LikeKey, false);
+    /// <summary>The like reward: the hub checks the like; offline, the no-connection message and the button is off.</summary>
+    public void LikeFB()
+    {
+        var hub = RequestsServer.Instance;
+        if (hub == null || !hub.socialNetworkOnline) { NoConnection.Show(waitMenu, null, SocialButton(0)); return; }
+        hub.CheckLike(result => SocialAnswer(LikeKey, result));
+    }
 
-    public void FollowTW() => SocialAnswer(FollowKey, false);
+    /// <summary>The follow reward, the same through the microblog.</summary>
+    public void FollowTW()
+    {
+        var hub = RequestsServer.Instance;
+        if (hub == null || !RequestsServer.microblogOnline) { NoConnection.Show(waitMenu, null, SocialButton(1)); return; }
+        hub.CheckTwitterFollow(result => SocialAnswer(FollowKey, result));
+    }
+
+    Button? SocialButton(int i) => i < socialRows.Count && socialRows[i].Alive() ? socialRows[i]!.GetComponentInChildren<Button>(true) : null;
 
     /// <summary>A hub answer: 400 coins once per key.</summary>
     public static void SocialAnswer(string key, bool result)

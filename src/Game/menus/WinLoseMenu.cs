@@ -246,7 +246,7 @@ public partial class WinLoseMenu : BaseMenu
         }
         else _phase = WIN_LOSE_PHASE.END;
         SetText(pointsCount, _points);
-        SetText(coinsCount, _coins);
+        SetText(coinsCount, shownCoins);
         if (stars.Count == 3)
             for (int i = 0; i < 3; i++) SetFill(i, StarFill(i, _points, _starCount, p));
     }
@@ -309,13 +309,18 @@ public partial class WinLoseMenu : BaseMenu
     void FinishCountUp()
     {
         SetText(pointsCount, _points);
-        SetText(coinsCount, _coins);
+        SetText(coinsCount, shownCoins);
         if (newHighScore != null) newHighScore.color = Color.White;
         stampAnim?.sceneObject.SetActive(false);
         _phase = WIN_LOSE_PHASE.END;
         foreach (var fx in starFXs) fx?.Clear();
+        // A count cut short gets the same chance as one that ran out; a second call finds the step moved on.
+        if (_points > 0) Review_Orvel.Leave(GameLogic.levelLocationNumber);
         doubleCoinsAnim?.sceneObject.SetActive(false);
     }
+
+    /// <summary>The coins the counter ends on: doubled once the doubled reward was paid.</summary>
+    int shownCoins => _doublePaid ? _coins * 2 : _coins;
 
     public void OnChangeCoins(int value)
     {
@@ -334,22 +339,7 @@ public partial class WinLoseMenu : BaseMenu
         NextLevel();
     }
 
-    void Video(string method, Action without)
-    {
-        var ads = AnyThinkSDKManager.Instance;
-        if (ads != null && ads.isReadyVideoAd())
-        {
-            ads.RequestRewardedVideo(sceneObject, method, true);
-            return;
-        }
-        if (ads != null)
-        {
-            ads.loadVideoAd();
-            if (ads.isReadyInterstitialAd()) ads.showInterstitialAd();
-            else ads.loadInterstitialAd();
-        }
-        without();
-    }
+    void Video(string method, Action without) => AnyThinkSDKManager.Instance.RequestVideoOr(sceneObject, method, without);
 
     public void NextLevel()
     {
@@ -363,7 +353,10 @@ public partial class WinLoseMenu : BaseMenu
         Video("on2xRewardSuccess", onNextSuccess);
     }
 
-    /// <summary>The doubled reward: the battle's coins once more, once per game over.</summary>
+    /// <summary>
+    /// The doubled reward: the counter shows the battle's coins doubled and the wallet gets them once more, once per
+    /// game over. The battle's coins are already in the wallet, so paying the doubled number would pay them three times.
+    /// </summary>
     public void on2xRewardSuccess()
     {
         if (_doublePaid || _coins <= 0) return;
@@ -403,10 +396,11 @@ public partial class WinLoseMenu : BaseMenu
     LivesRefillFlow? _livesFlow;
     bool _retryWin;
 
-    // Lives bought with medals, a medal pack bought, or its failure message closed: the restart is tried again.
+    // Every step of the flow tries the restart again: with lives it goes ahead, without it reopens the lives popup.
     LivesRefillFlow livesFlow => _livesFlow ??= new LivesRefillFlow(this, healthMenu, waitMenu)
     {
         afterRefill = () => _RestartLevel(_retryWin),
+        afterCancel = () => _RestartLevel(_retryWin),
         afterPurchase = () => _RestartLevel(_retryWin),
         afterFailure = () => _RestartLevel(_retryWin),
     };

@@ -49,9 +49,9 @@ public static class Review_Orvel
         int cut = text.IndexOf('\n');
         string title = cut < 0 ? text : text[..cut];
         string message = cut < 0 ? "" : text[(cut + 1)..];
-        var alert = AlertDialog.Show(title, message, LocalizedTexts.GetValue(TEXT_ID.LATER), LocalizedTexts.GetValue(TEXT_ID.RATE),
-            r => ReviewCallback(r.index));
-        Log.Info("Review_Orvel alert: " + (alert.Alive() ? "OK" : "NOT_SHOWN"));
+        // Through the facade, so the prompt never answers another alert that is waiting for the player.
+        var result = KtAlerts.Show(title, message, new[] { LocalizedTexts.GetValue(TEXT_ID.LATER), LocalizedTexts.GetValue(TEXT_ID.RATE) }, ReviewCallback);
+        Log.Info("Review_Orvel alert: " + result);
     }
 
     /// <summary>The alert's answer: Rate (index 1) opens the store's review page; Later does nothing.</summary>

@@ -2,7 +2,7 @@ using Quillmoor.Engine;
 
 namespace Quillmoor;
 
-/// <summary>The attribution-tracker facade. The tracker is unavailable: events are accepted and go nowhere.</summary>
+/// <summary>The attribution-tracker facade. The tracker is unavailable: events are logged and kept here, and go nowhere.</summary>
 public class AdjustSDKManager : PersistentFacade<AdjustSDKManager>
 {
     public string appToken = "";
@@ -14,6 +14,7 @@ public class AdjustSDKManager : PersistentFacade<AdjustSDKManager>
 
     public void trackSimpleEvent(string eventStr)
     {
+        Log.Info("Attribution event: " + eventStr);
         if (trackedEvents.Count >= TrackedLimit) trackedEvents.RemoveAt(0);
         trackedEvents.Add(eventStr);
     }

@@ -55,6 +55,17 @@ public class AnyThinkSDKManager : PersistentFacade<AnyThinkSDKManager>
     }
 
     /// <summary>
+    /// A watch-video button with a ready test: a ready video pays later, by the call of <paramref name="rewardMethod"/>;
+    /// without one a video and an interstitial are asked for and <paramref name="without"/> runs at once.
+    /// </summary>
+    public void RequestVideoOr(SceneObject requester, string rewardMethod, Action without)
+    {
+        bool ready = isReadyVideoAd();
+        RequestRewardedVideo(requester, rewardMethod, !ready);
+        if (!ready) without();
+    }
+
+    /// <summary>
     /// The network's report that the current video was watched to the end: the reward method is called once on its
     /// object. The target is cleared, so a second report pays nothing; a gone object or a missing method pays nothing.
     /// </summary>

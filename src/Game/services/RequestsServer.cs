@@ -80,6 +80,20 @@ public partial class RequestsServer : Singleton<RequestsServer>
     /// <summary>The known players: the player first, then the friends. The social-network layer fills it.</summary>
     public OrderedDictionary<long, UserData> userDatas => _userDatas;
 
+    /// <summary>A build that names a social-network app; without one its buttons stay hidden.</summary>
+    public static bool socialNetworkConfigured => !string.IsNullOrEmpty(Orvel_Platform.fbAppId);
+    /// <summary>A build that names a microblog key; without one its buttons stay hidden.</summary>
+    public static bool microblogConfigured => !string.IsNullOrEmpty(Orvel_Platform.twKey);
+
+    /// <summary>The social network can take a request now: configured, the device online and the hub logged in.</summary>
+    public bool socialNetworkOnline => socialNetworkConfigured && SocialSettings.internetReachable && _state == STATE.ONLINE;
+    /// <summary>The microblog can take a request now: configured and the device online; it keeps no log-in state here.</summary>
+    public static bool microblogOnline => microblogConfigured && SocialSettings.internetReachable;
+
+    /// <summary>The wall post and the microblog post last taken (message, picture, link), for inspection.</summary>
+    public (string msg, string image, string link) pendingWallPost => (_fbMessage, _fbImage, _fbLink);
+    public (string msg, string image, string link) pendingMicroblogPost => (_twMsg, _twImage, _twLink);
+
     /// <summary>A friend-score request is in flight.</summary>
     public bool isGetting => _isGetting;
 

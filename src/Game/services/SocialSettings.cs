@@ -9,14 +9,13 @@ public static class SocialSettings
     public static Sprite? defaultAvatar;
     /// <summary>Fetched by the hub's internet check.</summary>
     public static string internetCheckUrl = "https://quillmoor.example/";
-    /// <summary>The desktop has no reachability report; the microblog checks treat it as offline.</summary>
-    public static bool internetReachable;
+    /// <summary>The device has a network connection; false where no platform answers.</summary>
+    public static bool internetReachable => Platform.Network?.isReachable == true;
 
     static SocialSettings() => ProcessReset.Register(() =>
     {
         url = "";
         defaultAvatar = null;
         internetCheckUrl = "https://quillmoor.example/";
-        internetReachable = false;
     });
 }

@@ -37,6 +37,22 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Clear_empties_the_store_and_the_file_once_saved()
+    {
+        var prefs = new FilePreferenceStore(Folder);
+        prefs.SetString("userID", "42");
+        prefs.SetString("email", "a@b.co");
+        prefs.Save();
+        prefs.Clear();
+        Assert.False(prefs.HasKey("userID"));
+        Assert.Equal("42", new FilePreferenceStore(Folder).GetString("userID"));   // not on disk before Save
+        prefs.Save();
+        var again = new FilePreferenceStore(Folder);
+        Assert.False(again.HasKey("userID"));
+        Assert.False(again.HasKey("email"));
+    }
+
+    [Fact]
     public void Saving_over_a_readable_file_makes_it_private()
     {
         Directory.CreateDirectory(Folder);

@@ -224,17 +224,19 @@ public class AccountClientTests : IDisposable
     }
 
     [Fact]
-    public void The_balance_poll_calls_back_with_what_it_credited()
+    public void The_balance_poll_credits_and_calls_back_with_the_new_coin_balance_and_0()
     {
         LoggedIn();
         Upgrade.Init();
         Upgrade.AddCoins(40);
+        int medalsBefore = Upgrade.GetMedals();
         Http.Answer(Base + "/api/getcoin", 200, "{\"code\":200,\"msg\":\"ok\",\"coin\":100,\"gem\":3}");
         (int c, int g) got = (-1, -1);
         Session.GetShopInfo((c, g) => got = (c, g));
         _host.Run(3);
-        Assert.Equal((100, 3), got);
+        Assert.Equal((140, 0), got);
         Assert.Equal(140, Upgrade.GetCoins());
+        Assert.Equal(3, Upgrade.GetMedals() - medalsBefore);
         Assert.EndsWith("/api/putconfig", Http.sent[^1].url);   // the credit is saved at once
     }
 

@@ -306,7 +306,7 @@ public class PlayerPrefsHelperTests : IDisposable
         PlayerDataModel.GetInstance.SaveData(() => done++);
         Assert.Equal(1, done);
         Assert.True(Log.Contains("---> Cloud Save skipped", LogLevel.Info));
-        Assert.False(Log.Contains("---> Cloud Save Success ", LogLevel.Info));
+        Assert.True(Log.Contains("---> Cloud Save Success ", LogLevel.Info));
     }
 
     [Fact]

@@ -110,6 +110,82 @@ public class AchievementsScreenTests : IDisposable
         Assert.Same(hud.winLoseMenu, BaseMenu.activeMenu);
     }
 
+    static void NameSocialServices()
+    {
+        StoreSettings.fbAppId = "app";
+        StoreSettings.twKey = "key";
+        Orvel_Platform.Rebuild(Orvel_Platform.BUILD_PLATFORM);
+    }
+
+    [Theory]
+    [InlineData(0)]    // a single task line: no blank before the tag
+    [InlineData(10)]   // two task lines
+    public void A_row_posts_its_share_text_to_the_microblog_and_a_confirmed_post_marks_the_achievement(int id)
+    {
+        NameSocialServices();
+        var list = OpenList();
+        var slot = list.achievementsTab!.slots[id]!;
+        slot.PostTwitter();
+        var post = RequestsServer.Instance!.pendingMicroblogPost;
+        Assert.Equal(AchievementText.ShareText(id) + "\n#QuillmoorTag", post.msg);
+        Assert.StartsWith("Done! " + AchievementText.Line(id, 1), post.msg);
+        Assert.DoesNotContain(" \n", post.msg);
+        Assert.Equal((Orvel_Progress.GetAchievementFileName((ACHIEVEMENT)id) + ".png", Orvel_Platform.social_link![0]), (post.image, post.link));
+        Assert.False(Orvel_Progress.WasPostedTwitter((ACHIEVEMENT)id));
+        RequestsServer.Instance.TwitterWallPostResult(true);
+        Assert.True(Orvel_Progress.WasPostedTwitter((ACHIEVEMENT)id));
+    }
+
+    [Fact]
+    public void Offline_a_row_shows_the_main_menus_no_connection_message_over_the_list()
+    {
+        NameSocialServices();
+        var list = OpenList();
+        _host.platform.network.reachable = false;
+        list.achievementsTab!.slots[3]!.PostFacebook();
+        var wait = MenuController.GetMenu<MainMenu>(0)!.waitMenu!;
+        Assert.Same(wait, BaseMenu.activePopupMenu);
+        Assert.Equal("No connection to the internet.", wait.description!.text);
+        wait.Confirm();
+        Assert.Same(list, BaseMenu.activeMenu);
+        Assert.False(Orvel_Progress.WasPostedFacebook((ACHIEVEMENT)3));
+    }
+
+    [Fact]
+    public void The_popup_posts_through_the_hub_turns_off_an_accepted_post_and_offline_says_no_connection()
+    {
+        NameSocialServices();
+        var hud = StartBattle();
+        var window = hud.achievementsNewWindow!;
+        for (int k = 0; k < 2; k++)
+            window.postButtons.Add(UIBuild.Element("Post" + k, window.transform).sceneObject.AddComponent<ButtonOnlyLeft>());
+        Orvel_Progress.newAchievements.Clear();
+        Orvel_Progress.newAchievements.Add((ACHIEVEMENT)0);
+        hud.GameOver(true);
+        Assert.All(window.postButtons, b => Assert.True(b!.sceneObject.activeSelf));
+        var hub = RequestsServer.Instance!;
+
+        // The wall: the hub is not logged in, so the message, over the popup.
+        window.PostFacebook();
+        Assert.Same(window.waitMenu, BaseMenu.activePopupMenu);
+        Assert.False(window.postButtons[0]!.interactable);
+        window.waitMenu!.Confirm();
+        Assert.Same(window, BaseMenu.activePopupMenu);
+
+        // Logged in, the wall post waits for the network's answer and its button stays usable.
+        hub.state = RequestsServer.STATE.ONLINE;
+        window.postButtons[0]!.interactable = true;
+        window.PostFacebook();
+        Assert.Equal(AchievementText.ShareText(0) + "\nin \"Quillmoor\"\n#quillmoor", hub.pendingWallPost.msg);
+        Assert.Equal(Orvel_Platform.social_link![2] + Orvel_Progress.GetAchievementFileName((ACHIEVEMENT)0) + ".png", hub.pendingWallPost.image);
+        Assert.True(window.postButtons[0]!.interactable);
+
+        // The microblog takes the post at once: its button is off.
+        window.PostTwitter();
+        Assert.False(window.postButtons[1]!.interactable);
+        Assert.Same(window, BaseMenu.activePopupMenu);
+    }
+
     [Fact]
     public void With_no_new_achievement_the_popup_opens_the_end_screen_at_once()
     {

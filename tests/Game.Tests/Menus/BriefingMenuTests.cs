@@ -63,7 +63,7 @@ public class BriefingMenuTests : IDisposable
     }
 
     [Fact]
-    public void Play_below_50_coins_does_nothing_and_the_watch_ad_button_pays_the_way_out()
+    public void Play_below_50_coins_says_why_points_at_the_watch_ad_button_and_that_button_pays_the_way_out()
     {
         Briefing.Setup(3);
         Briefing.OpenWithBack(_rig.map);
@@ -72,12 +72,22 @@ public class BriefingMenuTests : IDisposable
         Assert.True(Briefing.watchAdsButton!.activeSelf);
         Briefing.Play();
         Assert.Equal(49, Upgrade.GetCoins());
+        Assert.Same(MapWait, BaseMenu.activePopupMenu);
+        Assert.Equal(("Insufficient coins!", BriefingMenu.SHORT_TEXT), (MapWait.caption!.text, MapWait.description!.text));
+        MapWait.Confirm();
         Assert.Same(Briefing, BaseMenu.activePopupMenu);
+        Assert.True(Briefing.pointingAtWatchAds);
+        _rig.Run(BriefingMenu.POINT_TIME + 0.1f);
+        Assert.False(Briefing.pointingAtWatchAds);
+        Assert.Equal(System.Numerics.Vector3.One, Briefing.watchAdsButton.transform.localScale);
 
+        // No video is ever ready: each press asks for a video and an interstitial, and pays while short of the fee.
+        var ads = AnyThinkSDKManager.Instance;
         Briefing.onWatchAdsButton();
         Assert.Equal(99, Upgrade.GetCoins());
         Briefing.onWatchAdsButton();
         Assert.Equal(99, Upgrade.GetCoins());
+        Assert.Equal((2, 2, 0), (ads.videoLoads, ads.interstitialLoads, ads.videoShows));
         _rig.host.Step();
         Assert.False(Briefing.watchAdsButton.activeSelf);
     }

@@ -181,6 +181,9 @@ public class EndScreenTests : IDisposable
         end.on2xRewardSuccess();
         Assert.Equal(before + 300, Upgrade.GetCoins());
         Assert.Equal("600", end.coinsCount!.text);
+        end.SetActive(false);
+        end.OpenWithBack(Hud);
+        Assert.Equal("600", end.coinsCount.text);
         Assert.All(end.videoButtons, b => Assert.False(b!.activeSelf));
     }
 
@@ -195,6 +198,83 @@ public class EndScreenTests : IDisposable
         end.RestartLevel(false);
         Assert.Same(end.healthMenu, BaseMenu.activePopupMenu);
         Assert.NotEqual(GAME_PHASE.START_LEVEL, GameLogic.phase);
+    }
+
+    // medals, alert answer (−1 none), a store that sells → restarted, lives popup shown again at the end
+    [Theory]
+    [InlineData(2, -1, false, true, false)]   // refilled for two medals
+    [InlineData(1, 0, false, false, true)]    // Cancel in the alert
+    [InlineData(1, 1, false, false, true)]    // Buy, the store fails, the message is closed
+    [InlineData(1, 1, true, true, false)]     // Buy, the pack is sold
+    public void Without_lives_the_retry_runs_the_no_lives_flow_and_every_way_but_success_comes_back_to_the_lives_popup(
+        int medals, int answer, bool sells, bool restarted, bool livesAgain)
+    {
+        var end = Show(0, 0, false);
+        Upgrade.SpendMedals(Upgrade.GetMedals());
+        Upgrade.AddMedals(medals);
+        while (Upgrade.GetLifes() > 0) Upgrade.SpendLife();
+        if (sells) SellingStore.Open();
+        end._RestartLevel(false);
+        var lives = end.healthMenu!;
+        Assert.Same(lives, BaseMenu.activePopupMenu);
+        lives.Confirm();
+        if (answer >= 0)
+        {
+            _host.Step();
+            var alert = World.FindAll<AlertDialog>().Find(a => !a.sceneObject.isDestroyMarked)!;
+            Assert.Equal("Insufficient medals!", alert.title);
+            alert.Choose(answer);
+            if (answer == 1 && sells) SellingStore.Sell();
+            else if (answer == 1)
+            {
+                Assert.Same(end.waitMenu, BaseMenu.activePopupMenu);
+                Assert.Equal("Purchase failed", end.waitMenu!.description!.text);
+                end.waitMenu.Confirm();
+            }
+        }
+        Assert.Equal(restarted, GameLogic.phase == GAME_PHASE.START_LEVEL);
+        Assert.Equal(restarted ? CONST.MAX_LIFE_COUNT : 0, Upgrade.GetLifes());
+        if (livesAgain) Assert.Same(lives, BaseMenu.activePopupMenu);
+        else Assert.Null(BaseMenu.activePopupMenu);
+    }
+
+    [Fact]
+    public void Declining_the_lives_popup_leaves_the_end_screen_as_it_was()
+    {
+        var end = Show(0, 0, false);
+        while (Upgrade.GetLifes() > 0) Upgrade.SpendLife();
+        end.RestartLevel(false);
+        end.healthMenu!.ClickBackButton();
+        Assert.True(end.sceneObject.activeSelf);
+        Assert.True(BaseMenu.activePopupMenu == end || (BaseMenu.activePopupMenu == null && BaseMenu.activeMenu == end));
+        Assert.NotEqual(GAME_PHASE.START_LEVEL, GameLogic.phase);
+    }
+
+    static int RatePrompts() =>
+        World.FindAll<AlertDialog>().Count(a => !a.sceneObject.isDestroyMarked && a.title == "Are you enjoying Quillmoor?");
+
+    // How the count ends: run out, the screen hidden mid-count, the next button mid-count; a loss hidden.
+    [Theory]
+    [InlineData("runs out", 25000, true)]
+    [InlineData("hidden", 25000, true)]
+    [InlineData("next", 25000, true)]
+    [InlineData("hidden", 0, false)]
+    public void However_the_count_ends_after_a_win_the_rate_prompt_gets_its_one_chance(string how, int points, bool prompt)
+    {
+        GameLogic.levelLocationNumber = 3;   // the fourth battle: the first listed one
+        var end = Show(points, 300, false);
+        _host.Run(10);
+        switch (how)
+        {
+            case "runs out": Count(end); break;
+            case "hidden": end.SetActive(false); break;
+            case "next": end.NextLevel(); break;
+        }
+        Assert.Equal(WinLoseMenu.WIN_LOSE_PHASE.END, end.phase);
+        end.SetActive(false);   // hidden (again): the second chance finds the step moved on
+        _host.Step();
+        Assert.Equal(prompt ? 1 : 0, RatePrompts());
+        Assert.Equal(prompt ? 2 : 1, Review_Orvel._step);
     }
 
     // ---------- the offer rule ----------

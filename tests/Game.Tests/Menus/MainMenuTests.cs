@@ -108,6 +108,39 @@ public class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_shop_button_opens_the_shop_and_reports_its_attribution_event()
+    {
+        _rig.Load();
+        Main.OpenShop();
+        Assert.Same(Main.shopMenu, BaseMenu.activeMenu);
+        Assert.Equal(new[] { "shop button" }, AdjustSDKManager.Instance.trackedEvents);
+    }
+
+    // hub state, network → hub state after, the no-connection message shown
+    [Theory]
+    [InlineData(RequestsServer.STATE.OFFLINE, true, RequestsServer.STATE.CONNECTING, false)]
+    [InlineData(RequestsServer.STATE.OFFLINE, false, RequestsServer.STATE.OFFLINE, true)]
+    [InlineData(RequestsServer.STATE.ONLINE, false, RequestsServer.STATE.OFFLINE, false)]
+    [InlineData(RequestsServer.STATE.ONLINE, true, RequestsServer.STATE.OFFLINE, false)]
+    [InlineData(RequestsServer.STATE.CONNECTING, false, RequestsServer.STATE.CONNECTING, false)]
+    public void The_social_button_toggles_the_hub_and_says_no_connection_only_when_offline_without_network(
+        RequestsServer.STATE before, bool network, RequestsServer.STATE after, bool message)
+    {
+        _rig.Load();
+        var hub = RequestsServer.Instance!;
+        hub.state = before;
+        _rig.host.platform.network.reachable = network;
+        Main.FacebookLoginLogout();
+        Assert.Equal(after, hub.state);
+        var wait = Main.shopMenu!.waitMenu!;
+        Assert.Equal(message, wait.isShown);
+        if (!message) return;
+        Assert.Equal(("Error", "No connection to the internet."), (wait.caption!.text, wait.description!.text));
+        wait.Confirm();
+        Assert.Same(Main, BaseMenu.activeMenu);
+    }
+
+    [Fact]
     public void Quit_without_a_session_saves_and_quits_at_once()
     {
         _rig.Load();
@@ -115,6 +148,39 @@ public class MainMenuTests : IDisposable
         var exit = _rig.Menu<ExitMenu>();
         exit.Quit();
         Assert.True(Application.quitRequested);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Quit_after_the_save_revokes_the_token_and_clears_the_stored_session_so_the_next_start_is_logged_out(bool serviceAnswers)
+    {
+        const string Base = "http://127.0.0.1:9";
+        HttpDataManager.UseService(Base);
+        var http = _rig.host.platform.http;
+        PlayerDataModel.GetInstance.SetUserData("7", "tok", "ann@example.org", "pw");
+        Platform.Prefs.SetString("other", "x");
+        PlayerPrefsHelper.SetInt("coins_kept", 12);
+        http.Answer(Base + "/api/putconfig", 200, "{\"code\":200,\"msg\":\"ok\"}");
+        if (serviceAnswers) http.Answer(Base + "/api/logout", 200, "{\"code\":200,\"msg\":\"ok\"}");
+        _rig.Load();
+        Main.ExitPrompt();
+        _rig.Menu<ExitMenu>().Quit();
+
+        Assert.True(_rig.host.RunUntil(() => http.sent.Exists(s => s.url.EndsWith("/api/logout")), 120));
+        Assert.False(Application.quitRequested);   // the save came first; the quit waits for the revocation
+        var logout = http.sent.Find(s => s.url.EndsWith("/api/logout"))!;
+        Assert.Contains(new KeyValuePair<string, string>("token", "tok"), logout.fields);
+        Assert.True(_rig.host.RunUntil(() => Application.quitRequested, (int)(ExitMenu.REVOKE_WAIT * 60) + 10));
+        if (serviceAnswers) Assert.False(Log.Contains("did not answer", LogLevel.Warning));
+
+        var prefs = _rig.host.platform.prefs.values;
+        Assert.Equal(new[] { PlayerDataModel.lastUserKey }, prefs.Keys);
+        Assert.Null(Platform.Credentials.Get(PlayerDataModel.passwdKey));
+        Assert.Equal(12, PlayerPrefsHelper.GetInt("coins_kept", 0));
+        var nextStart = new PlayerDataModel();
+        nextStart.InitUserData();
+        Assert.False(nextStart.IsLogin());
     }
 
     [Fact]

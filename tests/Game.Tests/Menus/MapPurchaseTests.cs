@@ -49,6 +49,7 @@ public class MapPurchaseTests : IDisposable
         Assert.True(Upgrade.WasLocationUnlocked(1));
         Assert.Same(Map.locationLocks[1]!.baloon, Map._openBaloon);
         Assert.Null(BaseMenu.activePopupMenu);
+        Assert.Single(AdjustSDKManager.Instance.trackedEvents, "Buy upgrade with coins");
         _rig.Run(3f);
         Assert.True(Map.locationLocks[1]!.baloon!.anchoredPosition.Y > 1000);
     }
@@ -65,6 +66,7 @@ public class MapPurchaseTests : IDisposable
         Wait.ClickBackButton();
         Assert.Equal(3800, Upgrade.GetCoins());
         Assert.False(Upgrade.WasLocationUnlocked(1));
+        Assert.Single(AdjustSDKManager.Instance.trackedEvents, "Buy upgrade with coins");   // reported whether paid or offered
     }
 
     [Fact]

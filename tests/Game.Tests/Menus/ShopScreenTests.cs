@@ -172,6 +172,61 @@ public class ShopScreenTests : IDisposable
         Assert.True(PlayerPrefsHelper.HasKey(ShopMenu.LikeKey));
     }
 
+    /// <summary>A build that names both social services.</summary>
+    static void NameSocialServices()
+    {
+        StoreSettings.fbAppId = "app";
+        StoreSettings.twKey = "key";
+        Orvel_Platform.Rebuild(Orvel_Platform.BUILD_PLATFORM);
+    }
+
+    // row, hub state, network → the hub is asked (else the no-connection message and the button off)
+    [Theory]
+    [InlineData(0, RequestsServer.STATE.CONNECTING, true, false)]    // the hub is not logged in
+    [InlineData(0, RequestsServer.STATE.ONLINE, false, false)]       // no network
+    [InlineData(0, RequestsServer.STATE.ONLINE, true, true)]
+    [InlineData(1, RequestsServer.STATE.CONNECTING, false, false)]
+    [InlineData(1, RequestsServer.STATE.CONNECTING, true, true)]     // the microblog keeps no log-in state
+    public void With_the_services_named_like_and_follow_ask_the_hub_and_offline_say_no_connection_and_turn_off(
+        int row, RequestsServer.STATE state, bool network, bool asks)
+    {
+        NameSocialServices();
+        var shop = Open();
+        shop.OpenTab(4);
+        Assert.All(shop.socialRows, o => Assert.True(o!.activeInHierarchy));
+        var hub = RequestsServer.Instance!;
+        hub.state = state;
+        _host.platform.network.reachable = network;
+        var button = shop.socialRows[row]!.GetComponentInChildren<Button>(true)!;
+        int coins = Upgrade.GetCoins();
+        if (row == 0) shop.LikeFB(); else shop.FollowTW();
+
+        if (!asks)
+        {
+            Assert.Same(shop.waitMenu, BaseMenu.activePopupMenu);
+            Assert.Equal(("Error", "No connection to the internet."), (shop.waitMenu!.caption!.text, shop.waitMenu.description!.text));
+            Assert.False(button.interactable);
+            shop.waitMenu.Confirm();
+            Assert.Equal(4, shop.currentTab);   // the page stays
+            shop.OpenTab(4);
+            Assert.True(button.interactable);   // another try once the page comes back
+            return;
+        }
+        Assert.Null(BaseMenu.activePopupMenu);
+        Assert.True(button.interactable);
+        if (row == 0)
+        {
+            hub.Logout();   // the pending like check is answered no: nothing is paid
+            Assert.Equal(coins, Upgrade.GetCoins());
+            return;
+        }
+        hub.TwitterWallPostResult(true);
+        shop.FollowTW();
+        hub.TwitterWallPostResult(true);
+        Assert.Equal(coins + 400, Upgrade.GetCoins());
+        Assert.Equal(1, PlayerPrefsHelper.GetInt(ShopMenu.FollowKey, 0));
+    }
+
     [Fact]
     public void The_plant_accordion_unfolds_one_row_and_stacks_the_visible_ones()
     {

@@ -65,6 +65,25 @@ public class ReviewTests : IDisposable
     }
 
     [Fact]
+    public void With_another_alert_pending_the_prompt_waits_its_turn_and_never_answers_that_alert()
+    {
+        int? medalAnswer = null;
+        Assert.Equal(SHOW_ERROR.OK, KtAlerts.Show("Insufficient medals!", "Buy?", new[] { "Cancel", "Buy" }, i => medalAnswer = i));
+        Review_Orvel.Leave(3);
+        _host.Step();
+        // The prompt is refused (logged) and its entry is used up, as for any refused alert.
+        Assert.Equal(2, Review_Orvel._step);
+        Assert.True(Log.Contains("Review_Orvel alert: PREVIOUS_PROCESSING", LogLevel.Info));
+        var open = World.FindAll<AlertDialog>().FindAll(a => !a.sceneObject.isDestroyMarked);
+        var medals = Assert.Single(open);
+        Assert.Equal("Insufficient medals!", medals.title);
+        Assert.Null(medalAnswer);
+        medals.Choose(1);
+        Assert.Equal(1, medalAnswer);
+        Assert.Empty(_host.platform.urls.opened);
+    }
+
+    [Fact]
     public void A_review_link_that_is_not_http_is_not_opened()
     {
         Orvel_Platform.Rebuild(PLATFORM.AndroidAmazone);

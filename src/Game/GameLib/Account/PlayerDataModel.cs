@@ -91,21 +91,28 @@ public class PlayerDataModel
         prefs?.Save();
     }
 
-    /// <summary>Ends the session here and on the service: the token is revoked, the stored entries go, the store stays.</summary>
-    public void LogOutUserData()
+    /// <summary>
+    /// Ends the session here and on the service: the token is revoked, the stored password and the whole preference
+    /// store are cleared (but for the last account's id, which keeps another account's log-in from taking this
+    /// progress), and the game's store stays. <paramref name="revoked"/> runs once the service has answered the
+    /// revocation, or at once when there is nothing to revoke.
+    /// </summary>
+    public void LogOutUserData(Action? revoked = null)
     {
-        if (IsLogin()) Client?.Logout(userID, userToken);
+        var client = IsLogin() ? Client : null;
+        if (client != null) client.Logout(userID, userToken, revoked);
         userID = userToken = email = passwd = "";
         _cloudBlocked = _dirty = false;
         var prefs = Platform.Prefs;
         if (prefs != null)
         {
-            prefs.DeleteKey(userIdKey);
-            prefs.DeleteKey(userTokenKey);
-            prefs.DeleteKey(emailKey);
+            var last = prefs.GetString(lastUserKey, "");
+            prefs.Clear();
+            if (last.Length > 0) prefs.SetString(lastUserKey, last);
         }
         Platform.Credentials?.Delete(passwdKey);
         prefs?.Save();
+        if (client == null) revoked?.Invoke();
     }
 
     void ForgetInMemory() => userID = userToken = email = passwd = "";
@@ -206,7 +213,10 @@ public class PlayerDataModel
 
     // ---------- web shop balance ----------
 
-    /// <summary>Credits what was bought in the web shop; <paramref name="cb"/> gets the coins and medals credited.</summary>
+    /// <summary>
+    /// Credits what was bought in the web shop. <paramref name="cb"/> gets the coin balance after crediting and 0, or
+    /// 0 and 0 when nothing was owed.
+    /// </summary>
     public void GetShopInfo(Action<int, int>? cb)
     {
         if (!IsLogin()) return;
@@ -217,7 +227,7 @@ public class PlayerDataModel
             if (coins > 0) Upgrade.AddCoins(coins);
             if (medals > 0) Upgrade.AddMedals(medals);
             SaveData(null);
-            cb?.Invoke(coins, medals);
+            cb?.Invoke(Upgrade.GetCoins(), 0);
         });
     }
 
@@ -231,7 +241,9 @@ public class PlayerDataModel
     {
         if (!IsLogin())
         {
+            // Nothing is sent, and the save completes at once as a save does.
             Log.Info("---> Cloud Save skipped");
+            Log.Info("---> Cloud Save Success ");
             cb?.Invoke();
             return;
         }
