@@ -17,6 +17,13 @@ sealed class RecordingHud : GameMenu
         if (declineOffer) GameLogic.ForceLose();
     }
     public override void GameOver(bool win) => endScreens++;
+    /// <summary>The end screen's set-up throws, as a broken end screen would.</summary>
+    public bool prepareFails;
+    public override void PrepareGameOver(int points, int coins, bool newHighScore)
+    {
+        if (prepareFails) throw new InvalidOperationException("end screen set-up failed");
+        base.PrepareGameOver(points, coins, newHighScore);
+    }
     public override void SetHint(int index) => hints.Add(index);
     /// <summary>The HUD progress last asked for.</summary>
     public float progress = -1;

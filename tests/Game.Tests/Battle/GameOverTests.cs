@@ -85,6 +85,23 @@ public class GameOverTests
         else Assert.Equal(CONST.MAX_LIFE_COUNT - 1, Upgrade.GetLifes());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_end_screen_that_fails_to_take_the_result_cannot_stop_the_end(bool win)
+    {
+        using var f = Playing();
+        f.hud.prepareFails = true;
+        if (win) GameLogic.GameOver(true);
+        else GameLogic.ForceLose();
+        Assert.Equal(GAME_PHASE.END_LEVEL, GameLogic.phase);
+        f.host.RunSeconds(4.2f);
+        Assert.Equal((GAME_PHASE.MENU, 1), (GameLogic.phase, f.hud.endScreens));
+        Assert.Equal(1, LogLines("---> Cloud Save skipped"));
+        if (win) Assert.Equal(6 * 10 + 360, Upgrade.GetCoins());
+        else Assert.Equal((CONST.MAX_LIFE_COUNT - 1, 1), (Upgrade.GetLifes(), WinLoseMenu.loseCount));
+    }
+
     [Fact]
     public void Force_lose_and_the_intro_skip_the_offer()
     {
