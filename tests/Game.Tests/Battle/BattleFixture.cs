@@ -11,6 +11,8 @@ sealed class RecordingHud : GameMenu
     /// <summary>Declines the continue offer at once, as the interim HUD does.</summary>
     public bool declineOffer;
     public readonly List<int> hints = new();
+    /// <summary>The power-up hints asked for, by power-up; −1 closes them.</summary>
+    public readonly List<int> powerupHints = new();
     public override void ShowAdditionalLife()
     {
         continueOffers++;
@@ -25,6 +27,7 @@ sealed class RecordingHud : GameMenu
         base.PrepareGameOver(points, coins, newHighScore);
     }
     public override void SetHint(int index) => hints.Add(index);
+    public override void SetPowerupHint(int index) => powerupHints.Add(index);
     /// <summary>The HUD progress last asked for.</summary>
     public float progress = -1;
     public override void SetProgress(float value)
