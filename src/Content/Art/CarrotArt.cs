@@ -149,6 +149,20 @@ public static class CarrotArt
         Crate(c, 256, 0, new SKColor(0x7A, 0xD8, 0x4A), true);
     });
 
+    /// <summary>
+    /// The loot a secret level keeps where a boss would stand: two coin crates with a gadget crate on top, a little
+    /// askew; 512 × 448, feet at the bottom edge.
+    /// </summary>
+    public static Texture SecretBoxes => Art.Paint("secret_boxes", 512, 448, c =>
+    {
+        Crate(c, 8, 192, Palette.Gold, false);
+        Crate(c, 248, 192, Palette.Gold, false);
+        c.Save();
+        c.RotateDegrees(-6, 256, 96);
+        Crate(c, 128, 0, new SKColor(0x7A, 0xD8, 0x4A), true);
+        c.Restore();
+    });
+
     static void Crate(SKCanvas c, float x, float y, SKColor mark, bool gadget)
     {
         c.Save();

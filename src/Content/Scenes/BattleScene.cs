@@ -50,6 +50,7 @@ public static class BattleScene
         enemies.sounds = BattleSounds.Spawner();
         enemies.attack = BattleTemplates.WaveAlarm(root.transform);
         enemies.frogPrefab = prefabs._frog;
+        enemies.secretBoxes = CarrotTemplates.SecretBoxes();
 
         var plantsObject = new SceneObject("PlantControl", root.transform);
         var plants = plantsObject.AddComponent<PlantControl>();

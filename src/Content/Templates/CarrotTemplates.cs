@@ -121,6 +121,10 @@ public static class CarrotTemplates
         Finish(o, rig, carrier, AirSounds.CarrotHome, clips);
     });
 
+    /// <summary>The crates a secret level shows at the boss's place; the spawner scales it to the characters' size.</summary>
+    public static Template SecretBoxes() => new("SecretBoxes", o =>
+        Picture("Crates", o.transform, CarrotArt.SecretBoxes, 1.25f, Vector3.Zero, new Vector2(0.5f, 0.04f)));
+
     /// <summary>A mirror below the root for the kinds that face right; their clips live on it.</summary>
     static SceneObject Facing(SceneObject root)
     {

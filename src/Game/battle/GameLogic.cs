@@ -475,7 +475,7 @@ public sealed partial class GameLogic : Behaviour
         Guarded("best points", () => newHighScore = Orvel_Progress.AddPoints(_levelPoints));
         int coins = _coinsCoins + perSeed * seeds + levelCoins;
         if (Upgrade.doubleCoins) coins *= 2;
-        gameMenu?.PrepareGameOver(_levelPoints, coins, newHighScore);
+        Guarded("end screen", () => gameMenu?.PrepareGameOver(_levelPoints, coins, newHighScore));
         Guarded("coins", () => Upgrade.AddCoins(coins));
     }
 
@@ -487,7 +487,7 @@ public sealed partial class GameLogic : Behaviour
             SetFade(0);
             return;
         }
-        gameMenu?.PrepareGameOver(0, 0, false);
+        Guarded("end screen", () => gameMenu?.PrepareGameOver(0, 0, false));
         Guarded("loss counter", () => WinLoseMenu.loseCount++);
         Guarded("hot deal", () => { if (Upgrade.GetLifes() <= 0) Discount.Add(false, location); });
     }

@@ -176,15 +176,19 @@ public abstract partial class BaseEnemy : Behaviour
     }
 
     /// <summary>
-    /// Credits the kill once per enemy: one sent away by a won battle and shot dead later books nothing more.
-    /// Points reach the battle only while it runs: after the end the result is already recorded.
+    /// Credits the kill once per enemy: one sent away by a won battle and shot dead, tapped or eaten later books
+    /// nothing more. Points reach the battle only while it runs: after the end the result is already recorded.
+    /// Every kill credit goes through here.
     /// </summary>
-    protected void BookKill()
+    public void BookKill()
     {
         if (_booked || GameLogic.isEnd) return;
         _booked = true;
         GameLogic.DeathEnemy(GetType(), pointsMul);
     }
+
+    /// <summary>The kill has been credited, by a death, a tap, the frog or a won battle.</summary>
+    public bool killBooked => _booked;
 
     // ---------- clips ----------
 

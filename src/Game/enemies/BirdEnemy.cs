@@ -300,7 +300,7 @@ public class BirdEnemy : BaseEnemy
     public bool Click(Vector2 position)
     {
         if (_phase != BIRD_ENEMY_PHASE.SPECIAL_LOOP || !_collider.IsIn(position)) return false;
-        GameLogic.DeathEnemy(GetType(), pointsMul);
+        BookKill();
         GameLogic.AddPoints(CONST.INTERACTIVE_POINTS, "BIRD CLICK");
         StartFall();
         return true;

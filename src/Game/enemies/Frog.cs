@@ -354,7 +354,7 @@ public class Frog : InputElementBase
         }
         var enemy = _targetEnemy!;
         _targetEnemy = null;
-        if (!GameLogic.isEnd) GameLogic.DeathEnemy(enemy.GetType(), enemy.pointsMul);
+        enemy.BookKill();
         World.Destroy(enemy.sceneObject);
     }
 

@@ -77,12 +77,12 @@ public abstract class StoneCarrier : JumpEnemy
         return new Trell.Box(new Vector2(p.X - 0.5f * r, p.Y), new Vector2(p.X + 0.4f * r, p.Y + 1.3f * r));
     }
 
-    /// <summary>Books the stone that goes with its carrier, once: a won battle does not book it again.</summary>
+    /// <summary>Books the stone that goes with its carrier (not when burnt), once: a won battle does not book it again.</summary>
     protected void BookCarriedStone(bool credit)
     {
-        if (!plate.Alive() || plate!._retireStarted) return;
-        plate._retireStarted = true;
-        if (credit && !GameLogic.isEnd) GameLogic.DeathEnemy(typeof(PlateEnemy), pointsMul);
+        if (!plate.Alive()) return;
+        if (credit) plate!.BookKill();
+        plate!._retireStarted = true;
     }
 
     protected override void OnDestroyed()

@@ -67,9 +67,14 @@ public partial class JumpEnemy
     {
         for (int i = 0; i < all.Count; i++)
         {
-            var t = all[i].transform;
+            var w = all[i];
+            var t = w.transform;
             var pos = t.position;
-            t.position = new Vector3(pos.X, pos.Y, -DEPTH_STEP * i);
+            float z = -DEPTH_STEP * i;
+            t.position = new Vector3(pos.X, pos.Y, z);
+            // The fall is placed from its start point every frame: that start takes the new depth too, or the body
+            // would fall at the depth it had before it was sorted to the front.
+            if (w._phase is JUMP_ENEMY_PHASE.DEATH_START or JUMP_ENEMY_PHASE.DEATH_LOOP) w._startDeathPosition.Z = z;
         }
     }
 

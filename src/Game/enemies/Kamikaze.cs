@@ -68,7 +68,7 @@ public class Kamikaze : JumpEnemy
         GameLogic.AddPoints(CONST.INTERACTIVE_POINTS, "KAMIKAZE CLICK");
         Boom.Show(wickPosition, CONST.KAMIKAZE_WICK_DAMAGE_RADIUS * CONST.CELL_RADIUS, CONST.KAMIKAZE_WICK_DAMAGE, true, 0, true);
         World.Destroy(sceneObject);
-        GameLogic.DeathEnemy(typeof(Kamikaze), 1);
+        BookKill();
         GameLogic.KamikazeHint(true);
         return true;
     }

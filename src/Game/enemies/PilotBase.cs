@@ -210,18 +210,25 @@ public class PilotBase : BaseEnemy
 
     public override void StartDeath(bool burn)
     {
+        bool booked = killBooked;
         base.StartDeath(burn);
         PlaneLaunch(out _startDeathPosition, out _startDeathVelocity, -_speed, (int)PILOT_ANIM.DEATH_START);
         _phase = PILOT_PHASE.DEATH_START;
-        if (!GameLogic.isEnd) GameLogic.AddPoints(_descentCount * CONST.DESCENT_DEATH_POINTS, "KILL DESCENT");
+        BookSoldiers(booked);
     }
 
     /// <summary>Credited like a kill, with the soldiers still on board, only when the retire takes.</summary>
     public override void StartRetire()
     {
-        bool was = _retireStarted;
+        bool booked = killBooked;
         base.StartRetire();
-        if (!was && _retireStarted && !GameLogic.isEnd) GameLogic.AddPoints(_descentCount * CONST.DESCENT_DEATH_POINTS, "KILL DESCENT");
+        BookSoldiers(booked);
+    }
+
+    /// <summary>The soldiers on board go with the plane's own credit: once, whether it was shot down or sent away.</summary>
+    void BookSoldiers(bool bookedBefore)
+    {
+        if (!bookedBefore && killBooked) GameLogic.AddPoints(_descentCount * CONST.DESCENT_DEATH_POINTS, "KILL DESCENT");
     }
 
     public override Trell.Box _GetCollider() => PlaneCollider(flying);

@@ -133,7 +133,7 @@ public class PlateEnemy : BaseEnemy
     {
         if (_phase == PLATE_PHASE.THROW || _phase == PLATE_PHASE.STAY)
             Prefabs.FertelizerEffect(5)?.Instantiate(transform.position + new Vector3(0, 0.6f * CONST.CELL_RADIUS, 0), transform.parent);
-        if (!GameLogic.isEnd) GameLogic.DeathEnemy(GetType(), pointsMul);
+        BookKill();
         World.Destroy(sceneObject);
     }
 

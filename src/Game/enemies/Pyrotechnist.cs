@@ -120,12 +120,12 @@ public class Pyrotechnist : JumpEnemy
         if (_isItem) BookRocket();
     }
 
-    /// <summary>The carried rocket goes with its owner: booked once, and not again by a won battle.</summary>
+    /// <summary>The carried rocket goes with its owner: booked once, and never retired after.</summary>
     void BookRocket()
     {
-        if (!rocket.Alive() || rocket!._retireStarted) return;
+        if (!rocket.Alive()) return;
+        rocket!.BookKill();
         rocket._retireStarted = true;
-        if (!GameLogic.isEnd) GameLogic.DeathEnemy(typeof(PyrotechnistRocket), pointsMul);
     }
 
     /// <summary>Blowing up, he is past every hit and every retire.</summary>
@@ -147,7 +147,7 @@ public class Pyrotechnist : JumpEnemy
         SetDefaultEffect();
         UnsetPoisonEffect();
         PlaySound(SpecSound(1));
-        if (!GameLogic.isEnd) GameLogic.DeathEnemy(typeof(Pyrotechnist), pointsMul);
+        BookKill();
         BookRocket();
     }
 

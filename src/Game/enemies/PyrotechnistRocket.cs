@@ -142,7 +142,7 @@ public class PyrotechnistRocket : BaseEnemy
     {
         int kills = Explode();
         for (int i = 0; i < kills; i++) Orvel_Progress.IncParam(ACHIEVEMENT.WICK);
-        if (!GameLogic.isEnd) GameLogic.DeathEnemy(GetType(), pointsMul);
+        BookKill();
     }
 
     /// <summary>A carried rocket goes with its carrier: one already dying has settled its account.</summary>

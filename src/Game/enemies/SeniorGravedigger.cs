@@ -23,15 +23,20 @@ public class SeniorGravedigger : StoneCarrier
         }
         var stone = plate!;
         float before = stone.healthMax > 0 ? stone.health / stone.healthMax : 0;
+        bool settled = stone.killBooked;
         stone.ApplyDamage(value, burn);
         float after = stone.healthMax > 0 ? stone.health / stone.healthMax : 0;
         if (before >= 0.5f && after < 0.5f && smrAdd.Length > 1) ShiftToDamaged(smrAdd[1]);
-        if (stone.health <= 0) BreakShield();
+        if (stone.health <= 0) BreakShield(!settled && stone.killBooked);
     }
 
-    void BreakShield()
+    /// <summary>
+    /// A broken shield is booked a second time, together with the stone's own credit: never when that credit was
+    /// already settled (a won battle sent the stone away before it broke).
+    /// </summary>
+    void BreakShield(bool credit)
     {
-        if (!GameLogic.isEnd) GameLogic.DeathEnemy(typeof(PlateEnemy), pointsMul);
+        if (credit) GameLogic.DeathEnemy(typeof(PlateEnemy), pointsMul);
         plate = null;
         // The same point of the step, now with the plain clip.
         int carried = _currentAnim;

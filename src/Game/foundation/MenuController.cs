@@ -67,12 +67,11 @@ public class MenuController : Behaviour
         return null;
     }
 
-    /// <summary>The menu at <paramref name="index"/> as a <typeparamref name="T"/>; none outside the list.</summary>
+    /// <summary>The menu at <paramref name="index"/> as a <typeparamref name="T"/>; none outside the list or when it is another kind.</summary>
     public static T? GetMenu<T>(int index) where T : BaseMenu
     {
         if (index < 0 || index >= _list.Count) return null;
-        var m = _list[index];
-        return m.Alive() ? (T)m : null;
+        return _list[index] is T t && t.Alive() ? t : null;
     }
 
     /// <summary>Plays the click sound when a controller is registered.</summary>

@@ -412,8 +412,13 @@ public class GameMenu : BaseMenu
         Log.Info("GameMenu GameOver " + (win ? "True" : "False"));
         if (win)
             for (int i = 0; i < powerupButton.Length; i++) powerupButton[i]?.WinLevel();
-        if (win && achievementsNewWindow.Alive() && Orvel_Progress.newAchievements.Count > 0) achievementsNewWindow!.Show(this);
-        else if (winLoseMenu.Alive()) winLoseMenu!.OpenWithBack(this);
+        if (win && achievementsNewWindow.Alive() && Orvel_Progress.newAchievements.Count > 0)
+        {
+            // The new achievements come first; closing the last one comes back here, and the end screen's event with it.
+            achievementsNewWindow!.Show(this);
+            return;
+        }
+        if (winLoseMenu.Alive()) winLoseMenu!.OpenWithBack(this);
         AdjustSDKManager.Instance.trackSimpleEvent("Game finish screen");
     }
 

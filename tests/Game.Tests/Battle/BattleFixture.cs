@@ -11,13 +11,23 @@ sealed class RecordingHud : GameMenu
     /// <summary>Declines the continue offer at once, as the interim HUD does.</summary>
     public bool declineOffer;
     public readonly List<int> hints = new();
+    /// <summary>The power-up hints asked for, by power-up; −1 closes them.</summary>
+    public readonly List<int> powerupHints = new();
     public override void ShowAdditionalLife()
     {
         continueOffers++;
         if (declineOffer) GameLogic.ForceLose();
     }
     public override void GameOver(bool win) => endScreens++;
+    /// <summary>The end screen's set-up throws, as a broken end screen would.</summary>
+    public bool prepareFails;
+    public override void PrepareGameOver(int points, int coins, bool newHighScore)
+    {
+        if (prepareFails) throw new InvalidOperationException("end screen set-up failed");
+        base.PrepareGameOver(points, coins, newHighScore);
+    }
     public override void SetHint(int index) => hints.Add(index);
+    public override void SetPowerupHint(int index) => powerupHints.Add(index);
     /// <summary>The HUD progress last asked for.</summary>
     public float progress = -1;
     public override void SetProgress(float value)

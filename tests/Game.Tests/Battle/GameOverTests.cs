@@ -26,6 +26,40 @@ public class GameOverTests
         Assert.Equal(GAME_PHASE.MENU, GameLogic.phase);
     }
 
+    [Theory]
+    [InlineData(false, false, 30 + 6 * 10 + 360)]
+    [InlineData(false, true, 2 * (30 + 6 * 10 + 360))]
+    [InlineData(true, false, 30 + 6 * 2 + 5)]
+    [InlineData(true, true, 2 * (30 + 6 * 2 + 5))]
+    public void A_win_pays_pickups_seeds_and_level_coins_from_its_table_doubled_by_the_double_coins(bool replay, bool doubled, int coins)
+    {
+        using var f = Playing();
+        if (replay) PlayerPrefsHelper.SetInt("points_0_0", 9000);
+        Upgrade.doubleCoins = doubled;
+        GameLogic.TakeBonus(BONUS_TYPE.COIN_GOLD);
+        GameLogic.TakeBonus(BONUS_TYPE.COIN_SILVER);
+        GameLogic.GameOver(true);
+        Assert.Equal(coins, Upgrade.GetCoins());
+        Assert.Equal(coins, f.hud.gameOverCoins);
+        Assert.Equal(!replay, LevelSelectMenu.needMove);
+    }
+
+    [Theory]
+    [InlineData(4, 0, 100, true)]      // no sunflower upgrade yet and short of its price
+    [InlineData(4, 0, 2500, false)]
+    [InlineData(4, 1, 100, false)]     // already upgraded
+    [InlineData(3, 0, 100, false)]     // another battle
+    public void Winning_battle_4_tops_the_wallet_up_to_the_first_sunflower_upgrade(int battle, int sunflower, int before, bool toppedUp)
+    {
+        using var f = Playing(battle);
+        Upgrade.SetValue(UPGRADE_ENTITY.SUNFLOWER, sunflower);
+        Upgrade.AddCoins(before - Upgrade.GetCoins());
+        GameLogic.GameOver(true);
+        int reward = 6 * CONST.COINS_FERTILIZER[battle] + CONST.COINS_LEVEL[battle];
+        Assert.Equal((toppedUp ? CONST.PRICE_PLANT[0] : before) + reward, Upgrade.GetCoins());
+        Assert.Equal(reward, f.hud.gameOverCoins);
+    }
+
     [Fact]
     public void Loss_opens_the_continue_offer_first_and_a_second_loss_ends()
     {
@@ -85,8 +119,25 @@ public class GameOverTests
         else Assert.Equal(CONST.MAX_LIFE_COUNT - 1, Upgrade.GetLifes());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_end_screen_that_fails_to_take_the_result_cannot_stop_the_end(bool win)
+    {
+        using var f = Playing();
+        f.hud.prepareFails = true;
+        if (win) GameLogic.GameOver(true);
+        else GameLogic.ForceLose();
+        Assert.Equal(GAME_PHASE.END_LEVEL, GameLogic.phase);
+        f.host.RunSeconds(4.2f);
+        Assert.Equal((GAME_PHASE.MENU, 1), (GameLogic.phase, f.hud.endScreens));
+        Assert.Equal(1, LogLines("---> Cloud Save skipped"));
+        if (win) Assert.Equal(6 * 10 + 360, Upgrade.GetCoins());
+        else Assert.Equal((CONST.MAX_LIFE_COUNT - 1, 1), (Upgrade.GetLifes(), WinLoseMenu.loseCount));
+    }
+
     [Fact]
-    public void Force_lose_and_the_intro_skip_the_offer()
+    public void Force_lose_the_intro_and_the_boxer_skip_the_offer()
     {
         using (var f = Playing())
         {
@@ -97,6 +148,14 @@ public class GameOverTests
         {
             GameLogic.GameOver(false);
             Assert.Equal((GAME_PHASE.END_LEVEL, 0), (GameLogic.phase, f.hud.continueOffers));
+        }
+        // The boxer's battles have no continue: he walks in only once the waves are through.
+        using (var f = Playing(text: BattleFixture.Level("INFANTRY 1000", "BOSS_TYPE\nGROMBO")))
+        {
+            GameLogic.GameOver(false);
+            Assert.Equal((GAME_PHASE.END_LEVEL, 0), (GameLogic.phase, f.hud.continueOffers));
+            f.host.Step();
+            Assert.Equal(1, f.hud.endScreens);
         }
     }
 

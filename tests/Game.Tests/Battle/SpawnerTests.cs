@@ -1,3 +1,5 @@
+using Quillmoor.Engine;
+using System.Numerics;
 namespace Quillmoor.Tests.Battle;
 
 public class SpawnerTests
@@ -60,6 +62,42 @@ public class SpawnerTests
         BOSS_TYPE
         DEFAULT
         """;
+
+    static List<Transform> SecretBoxes(Enemies spawner)
+    {
+        var found = new List<Transform>();
+        var t = spawner.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var o = t.GetChild(i).sceneObject;
+            if (o.IsAlive && !o.isDestroyMarked && o.name.StartsWith("SecretBoxes", StringComparison.Ordinal)) found.Add(o.transform);
+        }
+        return found;
+    }
+
+    [Theory]
+    [InlineData("SECRET", "INFANTRY 100", 1)]
+    [InlineData("GROMBO", "CARROT_BOMBER_COIN 100", 1)]
+    [InlineData("GROMBO", "INFANTRY 100", 0)]
+    public void A_secret_level_keeps_its_crates_where_the_boss_would_stand(string boss, string waves, int crates)
+    {
+        using var f = new BattleFixture(BossLevel.Replace("DEFAULT", boss).Replace("INFANTRY 100 0.5\nINFANTRY 100", waves)
+            .Replace("ENEMY_LOOP_APPEARANCE\nINFANTRY 2\nINFANTRY 3\n", ""));
+        f.StartPlay();
+        f.host.RunSeconds(1);
+        if (boss == "SECRET") Assert.Null(f.spawner._boss);
+        var found = SecretBoxes(f.spawner);
+        Assert.Equal(crates, found.Count);
+        if (crates == 0) return;
+        var t = found[0];
+        Assert.Equal(new Vector3(PathClass.XToCellCenterX(10.75f), PathClass.YToCellBottomY(4), 0.6f), t.position);
+        Assert.Equal(CONST.CHARACTER_SIZE_MULTIPLIER, t.localScale.X, 4);
+        Assert.NotNull(t.sceneObject.GetComponentInChildren<SpriteRenderer>());
+        // A retry clears the field and sets the crates down once again.
+        GameLogic.PreStartLevel(false);
+        f.host.Step();
+        Assert.Single(SecretBoxes(f.spawner));
+    }
 
     [Fact]
     public void Boss_damage_releases_the_next_entry_early()

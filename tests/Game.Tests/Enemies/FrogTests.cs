@@ -14,6 +14,7 @@ public class FrogTests
         {
             var half = new Vector2(0.05f, 0.05f);
             _box = new Trell.Box(centre - half, centre + half);
+            _health = _healthMax = 1;
             _collider = _box;
             transform.position = new Vector3(centre.X, centre.Y - 0.05f, 0);
         }
@@ -154,12 +155,13 @@ public class FrogTests
         Assert.Equal(0, Frog.Count);
     }
 
-    public enum Swallow { EATEN, DESTROYED_MID_SWALLOW, AFTER_THE_END }
+    public enum Swallow { EATEN, DESTROYED_MID_SWALLOW, AFTER_THE_END, RETIRED }
 
     [Theory]
     [InlineData(Swallow.EATEN)]
     [InlineData(Swallow.DESTROYED_MID_SWALLOW)]
     [InlineData(Swallow.AFTER_THE_END)]
+    [InlineData(Swallow.RETIRED)]
     public void A_swallow_counts_a_kill_only_for_an_enemy_still_there_while_the_battle_runs(Swallow how)
     {
         using var f = Battle();
@@ -167,9 +169,11 @@ public class FrogTests
         RunTo(f, frog, FROG_PHASE.IDLE_1);
         var morsel = Place(Mouth(frog) + new Vector2(3 * CONST.CELL_RADIUS, 0.2f));
         var scale = morsel.transform.localScale;
+        int kills = GameLogic.killEnemyCount;
+        // Sent away by a won battle before the catch: credited by the retire, not again by the swallow.
+        if (how == Swallow.RETIRED) morsel.StartRetire();
         Assert.Same(frog, frog.Press(TapPoint(frog)));
         RunTo(f, frog, FROG_PHASE.SPECIAL_LOOP);
-        int kills = GameLogic.killEnemyCount;
         var at = morsel.transform.position;
         if (how == Swallow.DESTROYED_MID_SWALLOW) World.Destroy(morsel.sceneObject);
         if (how == Swallow.AFTER_THE_END)
@@ -190,7 +194,7 @@ public class FrogTests
             Assert.NotEqual(at, morsel.transform.position);
         }
         RunTo(f, frog, FROG_PHASE.SPECIAL_END);
-        Assert.Equal(kills + (how == Swallow.EATEN ? 1 : 0), GameLogic.killEnemyCount);
+        Assert.Equal(kills + (how is Swallow.EATEN or Swallow.RETIRED ? 1 : 0), GameLogic.killEnemyCount);
         Assert.Null(frog._targetEnemy);
         f.host.Step();
         Assert.False(morsel.IsAlive);

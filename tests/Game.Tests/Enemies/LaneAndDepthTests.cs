@@ -138,18 +138,24 @@ public class LaneAndDepthTests
     }
 
     [Fact]
-    public void A_dying_walker_goes_to_the_front_of_its_group_and_a_jump_down_resorts_it()
+    public void A_dying_walker_goes_to_the_front_of_its_group_and_falls_drawn_in_front_of_every_walker_of_it()
     {
         using var w = new WalkerWorld();
-        var a = w.Spawn<HeavyInfantry>(ENEMY_TYPE.HEAVY_INFANTRY, 1);
-        var b = w.Spawn<HeavyInfantry>(ENEMY_TYPE.HEAVY_INFANTRY, 2);
+        var a = w.Spawn<HeavyInfantry>(ENEMY_TYPE.HEAVY_INFANTRY, 0);
+        var b = w.Spawn<HeavyInfantry>(ENEMY_TYPE.HEAVY_INFANTRY, 1);
+        var c = w.Spawn<HeavyInfantry>(ENEMY_TYPE.HEAVY_INFANTRY, 2);
         w.host.Step();
         a.ApplyDamage(100);
         Assert.Equal(20, a.GetY());
-        Assert.Equal(new JumpEnemy[] { b, a }, JumpEnemy.all);
-        float z = a.transform.position.Z;
-        w.host.RunSeconds(0.5f);
-        Assert.Equal(z, a.transform.position.Z);
+        Assert.Equal(new JumpEnemy[] { b, c, a }, JumpEnemy.all);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            w.host.Step();
+            Assert.True(a.IsAlive && a.phase is JUMP_ENEMY_PHASE.DEATH_START or JUMP_ENEMY_PHASE.DEATH_LOOP, $"{a.phase}");
+            foreach (var other in new[] { b, c })
+                Assert.True(a.transform.position.Z < other.transform.position.Z,
+                    $"frame {frame}: the body at z {a.transform.position.Z} is not in front of z {other.transform.position.Z}");
+        }
     }
 
     [Fact]

@@ -94,6 +94,8 @@ public class AchievementsScreenTests : IDisposable
         Orvel_Progress.newAchievements.Clear();
         Orvel_Progress.newAchievements.Add((ACHIEVEMENT)3);
         Orvel_Progress.newAchievements.Add((ACHIEVEMENT)7);
+        var events = AdjustSDKManager.Instance.trackedEvents;
+        events.Clear();
         hud.GameOver(true);
         var window = hud.achievementsNewWindow!;
         Assert.Same(window, BaseMenu.activePopupMenu);
@@ -105,9 +107,13 @@ public class AchievementsScreenTests : IDisposable
         Assert.Same(window, BaseMenu.activePopupMenu);
         Assert.NotSame(hud.winLoseMenu, BaseMenu.activeMenu);
 
+        Assert.DoesNotContain("Game finish screen", events);
+
         window.ClickBackButton();
         Assert.False(window.sceneObject.activeSelf);
         Assert.Same(hud.winLoseMenu, BaseMenu.activeMenu);
+        // The end screen's event comes once, when the end screen opens.
+        Assert.Single(events, e => e == "Game finish screen");
     }
 
     static void NameSocialServices()

@@ -60,6 +60,7 @@ public class HudHintTests
     [InlineData(38, UPGRADE_ENTITY.CUCUMBER, 0, true)]
     [InlineData(75, UPGRADE_ENTITY.CORN, 0, true)]
     [InlineData(27, UPGRADE_ENTITY.SUNFLOWER, 2, false)]   // already upgraded: no notice
+    [InlineData(28, UPGRADE_ENTITY.SUNFLOWER, 0, false)]   // a battle the table does not list
     public void The_temporary_upgrade_notice_shows_its_plant_after_fifteen_seconds_and_pauses_until_OK(int battle, UPGRADE_ENTITY plant, int level, bool shows)
     {
         using var rig = new HudRig(battle);
@@ -69,6 +70,7 @@ public class HudHintTests
         Assert.Equal(shows, shown);
         if (!shows)
         {
+            Assert.True(GameLogic._this!._roundTime > CONST.TEMP_UPGRADE_TIME, "the battle did not last past the offer's time");
             Assert.Equal((int)UPGRADE_ENTITY.ALL, Upgrade.tempUpgrade);
             return;
         }

@@ -49,7 +49,9 @@ public class InterfaceSceneTests : IDisposable
         Assert.NotNull(MenuController.GetMenu<ShopMenu>());
         Assert.Same(MenuController.list[0], BaseMenu.activeMenu);
         Assert.Same(MenuController.list[0], MenuController.GetMenu<MainMenu>(0));
-        Assert.Throws<InvalidCastException>(() => MenuController.GetMenu<MainMenu>(2));
+        // Another kind of menu at that place: none, as outside the list.
+        Assert.Null(MenuController.GetMenu<MainMenu>(2));
+        Assert.Same(MenuController.list[2], MenuController.GetMenu<LevelSelectMenu>(2));
     }
 
     [Fact]

@@ -22,6 +22,30 @@ public class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_window_going_to_the_background_or_coming_back_opens_the_pause_screen_but_never_over_the_continue_offer()
+    {
+        _rig.ReachPlay();
+        var pause = _rig.hud.pauseMenu!;
+        foreach (bool away in new[] { true, false })
+        {
+            World.SetApplicationPaused(away);
+            _rig.host.Run(2);
+            Assert.Same(pause, BaseMenu.activeMenu);
+            Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
+            HudRig.Click(pause, "Resume");
+            Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
+        }
+
+        GameLogic.GameOver(false);
+        var offer = _rig.hud.additionalLifeMenu!;
+        World.SetApplicationPaused(true);
+        _rig.host.Step();
+        Assert.Same(offer, BaseMenu.activeMenu);
+        Assert.Equal(GAME_PHASE.PLAY, GameLogic.phase);
+        World.SetApplicationPaused(false);
+    }
+
+    [Fact]
     public void The_pause_screens_shop_opens_on_a_page_and_its_back_returns_to_the_pause_screen()
     {
         var pause = OpenPause();
