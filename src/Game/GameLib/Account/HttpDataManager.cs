@@ -147,6 +147,12 @@ public partial class HttpDataManager : Singleton<HttpDataManager>
     static T? Decode<T>(WebRequest reply, string prefix) where T : class
     {
         T? record = null;
+        // A reply that points elsewhere is no answer, whatever its body says.
+        if (HttpService.IsRedirect(reply.statusCode))
+        {
+            Log.Info(prefix + (reply.error.Length > 0 ? reply.error : string.Create(CultureInfo.InvariantCulture, $"{HttpService.RedirectError} (HTTP {reply.statusCode})")) + "::body not read");
+            return null;
+        }
         if (reply.text.Length > 0)
         {
             try { record = JsonSerializer.Deserialize<T>(reply.text, JsonOptions); }
