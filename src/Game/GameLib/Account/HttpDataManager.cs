@@ -163,6 +163,20 @@ public partial class HttpDataManager : Singleton<HttpDataManager>
         return record;
     }
 
+    /// <summary>
+    /// The optional field by which the client says it acknowledges credits: with it, the service hands a credit
+    /// out again (under the same id) until a cloud save carrying that id is stored. A service that does not know
+    /// it ignores it, and hands each credit out once, without an id.
+    /// </summary>
+    public const string CreditedField = "credited";
+
+    /// <summary>The id of the last credit the store took in, "0" for none.</summary>
+    static string Credited()
+    {
+        var text = PlayerPrefsHelper.GetString(PlayerDataModel.creditedKey, "");
+        return long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id > 0 ? text : "0";
+    }
+
     static string Uptime() => ((long)(Clock.utcNow - DateTime.UnixEpoch).TotalMilliseconds).ToString(CultureInfo.InvariantCulture);
 
     static void Toast(string msg) => CommonTips.Instance?.ShowTip(msg);
@@ -179,14 +193,14 @@ public partial class HttpDataManager : Singleton<HttpDataManager>
     public AccountRequest UserLogin(string email, string passwd, Action<login_Json>? cb, Action<string>? errcb)
     {
         var handle = new AccountRequest();
-        StartRoutine(UserLoginByServer(email, passwd, cb, errcb, handle));
+        StartRoutine(UserLoginByServer(Form(("email", email), ("passwd", passwd), ("device", device), (CreditedField, Credited())), cb, errcb, handle));
         return handle;
     }
 
-    IEnumerator UserLoginByServer(string email, string passwd, Action<login_Json>? cb, Action<string>? errcb, AccountRequest handle)
+    IEnumerator UserLoginByServer(List<KeyValuePair<string, string>> form, Action<login_Json>? cb, Action<string>? errcb, AccountRequest handle)
     {
         var slot = new WebRequest[1];
-        yield return Send("/api/login", Form(("email", email), ("passwd", passwd), ("device", device)), slot);
+        yield return Send("/api/login", form, slot);
         if (handle.cancelled) yield break;
         var reply = Decode<login_Json>(slot[0], "UserLoginByServer data error:");
         if (reply == null) { Finish(handle); errcb?.Invoke(""); yield break; }
@@ -230,24 +244,28 @@ public partial class HttpDataManager : Singleton<HttpDataManager>
         cb?.Invoke(reply);
     }
 
-    public AccountRequest? GetShopInfo(string userID, string token, Action<int, int>? cb)
+    public AccountRequest? GetShopInfo(string userID, string token, Action<int, int>? cb) =>
+        GetShopInfo(userID, token, cb == null ? null : (coin, gem, _) => cb(coin, gem));
+
+    /// <summary>The balance poll; <paramref name="cb"/> also gets the id of the credit the reply carries (0 for none).</summary>
+    public AccountRequest? GetShopInfo(string userID, string token, Action<int, int, long>? cb)
     {
         if (!Guarded(PlayerDataModel.GetInstance.userID)) return null;
         var handle = new AccountRequest();
-        StartRoutine(GetShopInfoByServer(userID, token, cb, handle));
+        StartRoutine(GetShopInfoByServer(Form(("userid", userID), ("token", token), ("uptime", Uptime()), (CreditedField, Credited())), cb, handle));
         return handle;
     }
 
-    IEnumerator GetShopInfoByServer(string userID, string token, Action<int, int>? cb, AccountRequest handle)
+    IEnumerator GetShopInfoByServer(List<KeyValuePair<string, string>> form, Action<int, int, long>? cb, AccountRequest handle)
     {
         var slot = new WebRequest[1];
-        yield return Send("/api/getcoin", Form(("userid", userID), ("token", token), ("uptime", Uptime())), slot);
+        yield return Send("/api/getcoin", form, slot);
         if (handle.cancelled) yield break;
         Finish(handle);
         var reply = Decode<getcoin_Json>(slot[0], "GetShopCoinByServer data error:");
         if (reply == null || reply.code != 200) yield break;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "GetShopCoinByServer success! ,msg:{0},code:{1}", reply.msg, 200));
-        cb?.Invoke(reply.coin, reply.gem);
+        cb?.Invoke(reply.coin, reply.gem, reply.delivery);
     }
 
     /// <summary>Cloud save of <paramref name="json"/>; <paramref name="cb"/> after a code-200 reply and its hold, <paramref name="failCb"/> otherwise.</summary>
@@ -255,14 +273,15 @@ public partial class HttpDataManager : Singleton<HttpDataManager>
     {
         if (!Guarded(PlayerDataModel.GetInstance.userID)) { failCb?.Invoke(); return null; }
         var handle = new AccountRequest();
-        StartRoutine(SetDataByServer(userID, token, json, cb, failCb, handle));
+        // The credit the document has taken in goes with it: the service lets it go only once the copy holding it is stored.
+        StartRoutine(SetDataByServer(Form(("userid", userID), ("token", token), ("config", json), (CreditedField, Credited())), cb, failCb, handle));
         return handle;
     }
 
-    IEnumerator SetDataByServer(string userID, string token, string json, Action? cb, Action? failCb, AccountRequest handle)
+    IEnumerator SetDataByServer(List<KeyValuePair<string, string>> form, Action? cb, Action? failCb, AccountRequest handle)
     {
         var slot = new WebRequest[1];
-        yield return Send("/api/putconfig", Form(("userid", userID), ("token", token), ("config", json)), slot);
+        yield return Send("/api/putconfig", form, slot);
         if (handle.cancelled) yield break;
         var reply = Decode<putconfig_Json>(slot[0], "SetDataByServer data error:");
         if (reply == null || reply.code != 200) { Finish(handle); failCb?.Invoke(); yield break; }
