@@ -67,11 +67,13 @@ public sealed class AccountHost : IAsyncDisposable
         app.MapPost("/api/getcoin", (HttpRequest r) => api.GetCoin(r));
         app.MapPost("/api/putconfig", (HttpRequest r) => api.PutConfig(r));
         app.MapPost("/api/logout", (HttpRequest r) => api.Logout(r));
+        app.MapPost("/api/paycode", (HttpRequest r) => api.PayCode(r));
         app.MapGet("/api/listcoin", () => api.ListCoin());
         app.MapGet(PaymentPages.Path, (Delegate)((HttpContext c) => pages.Open(c)));
         app.MapPost(PaymentPages.Path, (Delegate)((HttpContext c) => pages.Pay(c)));
         app.MapGet("/terms", () => PaymentPages.Terms());
         app.MapGet("/privacy", () => PaymentPages.Privacy());
+        app.Lifetime.ApplicationStarted.Register(() => Sweeper.Start(store, options.sweepEvery, log, app.Lifetime.ApplicationStopping));
         return new AccountHost(app, store);
     }
 
