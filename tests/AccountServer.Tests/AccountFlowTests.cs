@@ -179,10 +179,11 @@ sealed class Browser : IDisposable
         return page;
     }
 
-    public HttpStatusCode Pay(string? csrf = null)
+    /// <param name="to">Another instance of the service on the same database; the cookie goes along.</param>
+    public HttpStatusCode Pay(string? csrf = null, string? to = null)
     {
         var form = new FormUrlEncodedContent(new[] { new KeyValuePair<string, string>("csrf", csrf ?? _csrf) });
-        return _client.PostAsync(_base + PaymentPages.Path, form).GetAwaiter().GetResult().StatusCode;
+        return _client.PostAsync((to ?? _base) + PaymentPages.Path, form).GetAwaiter().GetResult().StatusCode;
     }
 
     public void Dispose() => _client.Dispose();
