@@ -104,7 +104,10 @@ public class AccountClientTests : IDisposable
 
         var window = new SceneObject("pay").AddComponent<UIShopPay>();
         window.shopDetail = new HttpDataManager.shopdetail { goodsid = 101, coin = "5000", image = "coin_1.png", price = 99, type = "coin" };
+        // A service that knows no payment codes: the plain address, as before.
+        Http.Answer(Base + "/api/paycode", 404, "");
         window.JumpToPayOnClick(2);
+        _host.Run(3);
         Assert.Equal(address, Assert.Single(_host.platform.urls.opened));
         Assert.Equal(UIShopPay.PayTip, CommonTips.Instance!.currentTip);
         Assert.False(Log.RecentLines().Exists(l => l.text.Contains("a%26b") || l.text.Contains("a&b=c d")));
@@ -112,6 +115,29 @@ public class AccountClientTests : IDisposable
         Session.userID = "";
         window.JumpToPayOnClick(2);
         Assert.Single(_host.platform.urls.opened);   // no session: nothing opens
+    }
+
+    [Theory]
+    [InlineData(200, "{\"code\":200,\"msg\":\"success\",\"paycode\":\"c0de+/=\"}", Base + "/api/payment?code=c0de%2B%2F%3D", UIShopPay.PayTip)]
+    [InlineData(200, "{\"code\":401,\"msg\":\"please log in again\"}", null, UIShopPay.BrowserFailedTip)]
+    [InlineData(0, "", null, UIShopPay.BrowserFailedTip)]
+    [InlineData(500, "oops", null, UIShopPay.BrowserFailedTip)]
+    public void The_browser_gets_a_one_time_code_and_never_the_session_token(int status, string body, string? opened, string tip)
+    {
+        LoggedIn();
+        Session.userToken = "SECRET-TOKEN";
+        var window = new SceneObject("pay").AddComponent<UIShopPay>();
+        window.shopDetail = new HttpDataManager.shopdetail { goodsid = 101, coin = "5000", image = "coin_1.png", price = 99, type = "coin" };
+        Http.Answer(Base + "/api/paycode", status, body, status == 0 ? "network error" : "");
+        window.JumpToPayOnClick(2);
+        _host.Run(3);
+
+        var asked = Assert.Single(Http.sent, s => s.url == Base + "/api/paycode");
+        Assert.Equal(new[] { "userid", "token", "goodsid", "paymentid" }, asked.fields.Select(f => f.Key));
+        if (opened == null) Assert.Empty(_host.platform.urls.opened);
+        else Assert.Equal(opened, Assert.Single(_host.platform.urls.opened));
+        Assert.DoesNotContain(_host.platform.urls.opened, a => a.Contains("SECRET-TOKEN"));
+        Assert.Equal(tip, CommonTips.Instance!.currentTip);
     }
 
     [Fact]

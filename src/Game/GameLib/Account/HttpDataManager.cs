@@ -346,6 +346,32 @@ public partial class HttpDataManager : Singleton<HttpDataManager>
             + "&goodsid=" + goodsid.ToString(CultureInfo.InvariantCulture) + "&paymentid=" + paymentid.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// The payment page of one pack for the browser, handed to <paramref name="cb"/> ("" when there is none). The
+    /// browser's command line is visible to other users of the machine, so the address carries a one-time code
+    /// the service trades once, never the session token. Only a service that does not know the code request
+    /// (HTTP 404) gets the plain address with the token, as before.
+    /// </summary>
+    public AccountRequest PaymentPage(string userID, string token, int goodsid, int paymentid, Action<string> cb)
+    {
+        var handle = new AccountRequest();
+        StartRoutine(PaymentPageByServer(userID, token, goodsid, paymentid, cb, handle));
+        return handle;
+    }
+
+    IEnumerator PaymentPageByServer(string userID, string token, int goodsid, int paymentid, Action<string> cb, AccountRequest handle)
+    {
+        var slot = new WebRequest[1];
+        yield return Send("/api/paycode", Form(("userid", userID), ("token", token),
+            ("goodsid", goodsid.ToString(CultureInfo.InvariantCulture)), ("paymentid", paymentid.ToString(CultureInfo.InvariantCulture))), slot);
+        Finish(handle);
+        if (handle.cancelled) yield break;
+        if (slot[0].statusCode == 404) { cb(PaymentAddress(userID, token, goodsid, paymentid)); yield break; }
+        var reply = Decode<paycode_Json>(slot[0], "PayCodeByServer data error:");
+        if (reply == null || reply.code != 200 || reply.paycode.Length == 0 || _webBaseAddress.Length == 0) { cb(""); yield break; }
+        cb(_webBaseAddress + "/api/payment?code=" + Uri.EscapeDataString(reply.paycode));
+    }
+
     /// <summary>A page of the service (the terms, the privacy policy); empty without a service.</summary>
     public static string PageAddress(string path)
     {

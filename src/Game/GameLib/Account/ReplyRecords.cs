@@ -63,6 +63,14 @@ public partial class HttpDataManager
         public List<shopdetail>? data;
     }
 
+    /// <summary>The one-time code that opens a payment page in place of the session token.</summary>
+    public class paycode_Json
+    {
+        public int code;
+        public string msg = "";
+        public string paycode = "";
+    }
+
     public class putconfig_Json
     {
         public int code;
