@@ -13,19 +13,17 @@ public sealed class AccountApi
     readonly AccountStore _store;
     readonly AccountServerOptions _options;
     readonly ILogger _log;
-    // Password hashing is long CPU work: at most one per core, so it never starves the quick requests; and only
-    // so many may wait, so a flood is refused at once instead of piling up in front of real log-ins. This is the
-    // instance's own CPU, not state another instance needs.
-    readonly SemaphoreSlim _hashing = new(Environment.ProcessorCount, Environment.ProcessorCount);
-    readonly int _hashingQueue;
-    int _hashesQueued;
+    // Password hashing is long CPU work: at most one per core, so it never starves the quick requests.
+    readonly HashGate _hashing;
 
     public AccountApi(AccountStore store, AccountServerOptions options, ILogger log)
     {
         _store = store;
         _options = options;
         _log = log;
-        _hashingQueue = options.hashingQueue > 0 ? options.hashingQueue : 2 * Environment.ProcessorCount;
+        int slots = options.hashingSlots > 0 ? options.hashingSlots : Environment.ProcessorCount;
+        int waiting = options.hashingQueue > 0 ? options.hashingQueue : 2 * slots;
+        _hashing = new HashGate(slots, waiting, waiting);
     }
 
     static int Uptime => (int)Math.Clamp(DateTimeOffset.UtcNow.ToUnixTimeSeconds(), 0, int.MaxValue);
@@ -59,22 +57,16 @@ public sealed class AccountApi
         }
     }
 
-    /// <summary>The work's answer, or <c>hashed: false</c> at once when the queue is full.</summary>
-    async Task<(bool hashed, T value)> Hash<T>(Func<T> work)
+    /// <summary>The work's answer, or <c>hashed: false</c> at once when its waiting line is full.</summary>
+    async Task<(bool hashed, T value)> Hash<T>(Func<T> work, bool suspect = false)
     {
-        if (Interlocked.Increment(ref _hashesQueued) > _hashingQueue)
-        {
-            Interlocked.Decrement(ref _hashesQueued);
-            return (false, default!);
-        }
-        try
-        {
-            await _hashing.WaitAsync().ConfigureAwait(false);
-            try { return (true, await Task.Run(work).ConfigureAwait(false)); }
-            finally { _hashing.Release(); }
-        }
-        finally { Interlocked.Decrement(ref _hashesQueued); }
+        if (!await _hashing.Enter(suspect).ConfigureAwait(false)) return (false, default!);
+        try { return (true, await Task.Run(work).ConfigureAwait(false)); }
+        finally { _hashing.Leave(suspect); }
     }
+
+    /// <summary>Log-ins from one address within the limit's window past which they count as guessing.</summary>
+    const int SuspectAfter = 3;
 
     static IResult Busy() => Results.Json(Replies.Refusal(Replies.Busy, Replies.ServiceBusy));
 
@@ -150,9 +142,12 @@ public sealed class AccountApi
         // Counted before the password is checked, so parallel guesses cannot all slip in before the first is counted.
         var addressKey = AddressKey(request);
         var accountKey = AccountKey(email);
-        long wait = await _store.CountLoginAttempt(addressKey, _options.addressLogins).ConfigureAwait(false);
-        if (wait == 0) wait = await _store.CountLoginAttempt(accountKey, _options.accountLogins).ConfigureAwait(false);
+        var byAddress = await _store.CountLoginAttempt(addressKey, _options.addressLogins).ConfigureAwait(false);
+        var byAccount = byAddress.wait > 0 ? byAddress : await _store.CountLoginAttempt(accountKey, _options.accountLogins).ConfigureAwait(false);
+        long wait = Math.Max(byAddress.wait, byAccount.wait);
         if (wait > 0) return Results.Json(Replies.Refusal(Replies.TooMany, Replies.TooManyLogins(wait)));
+        // Guessing so far, by address or for this e-mail: its hash waits behind everyone else's.
+        bool suspect = byAddress.attempts > SuspectAfter || byAccount.attempts > 1;
 
         var account = _store.FindByEmail(email);
         var (hashed, ok) = await Hash(() =>
@@ -163,7 +158,7 @@ public sealed class AccountApi
                 return false;
             }
             return Secrets.VerifyPassword(passwd, account.salt, account.iterations, account.hash);
-        }).ConfigureAwait(false);
+        }, suspect).ConfigureAwait(false);
         if (!hashed) return Busy();
         if (!ok || account == null) return Results.Json(Replies.Refusal(Replies.Refused, Replies.WrongLogin));
         await _store.LoginSucceeded(accountKey, addressKey).ConfigureAwait(false);

@@ -23,9 +23,12 @@ public sealed class AccountServerOptions
     public AccountStore.LoginLimit accountLogins = new(free: 5, stepSeconds: 2, capSeconds: 60, window: TimeSpan.FromMinutes(15));
 
     /// <summary>Log-ins per client address: more room (one address may be many players), a longer cap.</summary>
-    public AccountStore.LoginLimit addressLogins = new(free: 30, stepSeconds: 2, capSeconds: 300, window: TimeSpan.FromMinutes(15));
+    public AccountStore.LoginLimit addressLogins = new(free: 10, stepSeconds: 2, capSeconds: 300, window: TimeSpan.FromMinutes(15));
 
-    /// <summary>Password hashes running or waiting at once; one more is refused at once as busy. 0: twice the cores.</summary>
+    /// <summary>Password hashes run at once. 0: one per core.</summary>
+    public int hashingSlots;
+
+    /// <summary>Password hashes that may wait in each of the two lines (see <see cref="HashGate"/>); one more is refused at once as busy. 0: twice the slots.</summary>
     public int hashingQueue;
 
     /// <summary>How often expired payment pages, codes and quiet log-in counts are deleted.</summary>

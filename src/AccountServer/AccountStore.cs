@@ -459,11 +459,11 @@ public sealed class AccountStore : IDisposable
 
     /// <summary>
     /// Counts a log-in attempt for <paramref name="key"/> before its password is checked (so a flood of parallel
-    /// guesses is counted as it comes). 0 when it may go on; otherwise the seconds to wait. Past the free attempts,
+    /// guesses is counted as it comes), with the attempts counted so far. A wait of 0 when it may go on; otherwise the seconds to wait. Past the free attempts,
     /// each one that goes on shuts the key for a delay that grows by a step per attempt, up to the cap; a key
     /// quiet for the window starts afresh.
     /// </summary>
-    public Task<long> CountLoginAttempt(string key, LoginLimit limit) => Write((c, tx) =>
+    public Task<(long wait, long attempts)> CountLoginAttempt(string key, LoginLimit limit) => Write((c, tx) =>
     {
         long now = Now;
         using (var count = Command(c, tx, """
@@ -480,10 +480,11 @@ public sealed class AccountStore : IDisposable
             """, ("@k", key), ("@now", now), ("@stale", now - (long)limit.window.TotalSeconds), ("@free", (long)limit.free),
             ("@step", (long)limit.stepSeconds), ("@cap", (long)limit.capSeconds)))
         {
-            if (count.ExecuteScalar() is { } counted and not DBNull) return 0L;
+            if (count.ExecuteScalar() is { } counted and not DBNull) return (0L, Int(counted));
         }
-        using var blocked = Command(c, tx, "SELECT blocked_until FROM login_limits WHERE subject = @k", ("@k", key));
-        return Math.Max(1, Int(blocked.ExecuteScalar()) - now);
+        using var blocked = Command(c, tx, "SELECT blocked_until, attempts FROM login_limits WHERE subject = @k", ("@k", key));
+        using var r = blocked.ExecuteReader();
+        return r.Read() ? (Math.Max(1, Int(r[0]) - now), Int(r[1])) : (1L, 0L);
     });
 
     /// <summary>A log-in that passed: its account starts afresh, and its address gets back the attempt it spent.</summary>

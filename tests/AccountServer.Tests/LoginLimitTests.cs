@@ -1,30 +1,13 @@
-using System.Net;
-using System.Net.Sockets;
 using System.Text.Json;
 using Quillmoor.AccountServer;
 using Quillmoor.Engine;
+using static Quillmoor.Bench.LocalAddressClient;
 
 namespace Quillmoor.AccountTests;
 
 /// <summary>Password guessing: counted per e-mail and per address before any hashing, and a hashing queue that refuses when full.</summary>
 public class LoginLimitTests
 {
-    /// <summary>A client whose connections come from <paramref name="local"/> (any 127.x.y.z reaches the loopback service).</summary>
-    static HttpClient From(string local) => new(new SocketsHttpHandler
-    {
-        ConnectCallback = async (context, ct) =>
-        {
-            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
-            try
-            {
-                socket.Bind(new IPEndPoint(IPAddress.Parse(local), 0));
-                await socket.ConnectAsync(context.DnsEndPoint, ct);
-                return new NetworkStream(socket, ownsSocket: true);
-            }
-            catch { socket.Dispose(); throw; }
-        },
-    });
-
     static async Task<JsonElement> LogIn(HttpClient client, string baseAddress, string email, string passwd)
     {
         var body = new FormUrlEncodedContent(new Dictionary<string, string> { ["email"] = email, ["passwd"] = passwd, ["device"] = "h5" });
@@ -55,8 +38,8 @@ public class LoginLimitTests
         var until = DateTime.UtcNow.AddSeconds(limit.stepSeconds + 1.1);
         while (DateTime.UtcNow < until) Thread.Sleep(50);
         Assert.Null(live.LogIn("target@example.com", "right"));
-        // A log-in that passed starts the account afresh.
-        for (int i = 0; i < limit.free; i++) Assert.Equal(Replies.WrongLogin, live.LogIn("target@example.com", "again" + i));
+        // A log-in that passed starts the account afresh: the next slips are checked, not shut.
+        for (int i = 0; i < 2; i++) Assert.Equal(Replies.WrongLogin, live.LogIn("target@example.com", "again" + i));
     }
 
     [Theory]
@@ -83,7 +66,7 @@ public class LoginLimitTests
     public async Task A_full_hashing_queue_refuses_at_once_as_busy()
     {
         using var database = new TestDatabase(Stores.Sqlite);
-        await using var host = await AccountHost.StartAsync(new AccountServerOptions { databasePath = database.setting, passwordIterations = 3_000_000, hashingQueue = 1 });
+        await using var host = await AccountHost.StartAsync(new AccountServerOptions { databasePath = database.setting, passwordIterations = 3_000_000, hashingSlots = 1, hashingQueue = 1 });
         using var client = new HttpClient();
 
         var order = new List<int>();
@@ -101,5 +84,28 @@ public class LoginLimitTests
         // The refusals came back while the one hash was still running.
         Assert.Equal(Replies.Busy, order[0]);
         Assert.Equal(Replies.Refused, order[^1]);
+    }
+}
+
+public class HashGateTests
+{
+    [Fact]
+    public void Suspects_hold_a_quarter_of_the_slots_wait_behind_everyone_else_and_a_full_line_refuses_at_once()
+    {
+        var gate = new HashGate(slots: 4, firstCap: 1, secondCap: 1);
+        Assert.True(gate.Enter(suspect: true).IsCompletedSuccessfully);
+        var suspectWaits = gate.Enter(suspect: true);
+        Assert.False(suspectWaits.IsCompleted);
+        Assert.False(gate.Enter(suspect: true).GetAwaiter().GetResult());   // its line is full
+        // The other three slots stay for log-ins that have not been guessing.
+        for (int i = 0; i < 3; i++) Assert.True(gate.Enter(suspect: false).IsCompletedSuccessfully);
+        var playerWaits = gate.Enter(suspect: false);
+        Assert.False(gate.Enter(suspect: false).GetAwaiter().GetResult());
+
+        gate.Leave(suspect: true);   // the freed slot goes to the player first
+        Assert.True(playerWaits.Wait(1000) && playerWaits.Result);
+        Assert.False(suspectWaits.IsCompleted);
+        gate.Leave(suspect: false);
+        Assert.True(suspectWaits.Wait(1000) && suspectWaits.Result);
     }
 }
