@@ -96,6 +96,7 @@ public sealed class AccountStore : IDisposable
             amount INTEGER NOT NULL,
             kind TEXT NOT NULL,
             at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS tokens_account ON tokens (account, expires);
         CREATE INDEX IF NOT EXISTS payment_sessions_expires ON payment_sessions (expires);
         CREATE INDEX IF NOT EXISTS payment_sessions_account ON payment_sessions (account, expires);
         CREATE TABLE IF NOT EXISTS payment_tokens (
@@ -161,6 +162,7 @@ public sealed class AccountStore : IDisposable
             amount BIGINT NOT NULL,
             kind TEXT NOT NULL,
             at BIGINT NOT NULL);
+        CREATE INDEX IF NOT EXISTS tokens_account ON tokens (account, expires);
         CREATE INDEX IF NOT EXISTS payment_sessions_expires ON payment_sessions (expires);
         CREATE INDEX IF NOT EXISTS payment_sessions_account ON payment_sessions (account, expires);
         CREATE TABLE IF NOT EXISTS payment_tokens (

@@ -264,6 +264,32 @@ public class AccountClientTests : IDisposable
         Assert.EndsWith("/api/putconfig", Http.sent[^1].url);   // the credit is saved at once
     }
 
+    [Theory]
+    [InlineData(0, 0, 200)]   // a service without ids: every reply that carries coins is a credit of its own
+    [InlineData(9, 0, 100)]   // the same credit in two replies: taken once
+    [InlineData(9, 9, 0)]     // a credit the store took in before (and whose save was lost): not again
+    public void Credits_with_an_id_are_taken_once_and_those_without_as_each_reply_carries_them(long delivery, long stored, int credited)
+    {
+        LoggedIn();
+        Upgrade.Init();
+        int start = Upgrade.GetCoins();
+        if (stored > 0) PlayerPrefsHelper.SetString(PlayerDataModel.creditedKey, stored.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var reply = "{\"code\":200,\"msg\":\"ok\",\"coin\":100,\"gem\":0" + (delivery > 0 ? ",\"delivery\":" + delivery : "") + "}";
+        Http.Answer(Base + "/api/getcoin", 200, reply);
+        Http.Answer(Base + "/api/getcoin", 200, reply);
+        Session.GetShopInfo(null);
+        Session.GetShopInfo(null);
+        _host.Run(5);
+
+        Assert.Equal(start + credited, Upgrade.GetCoins());
+        var poll = Http.sent.First(s => s.url.EndsWith("/api/getcoin", StringComparison.Ordinal));
+        Assert.Equal(new[] { "userid", "token", "uptime", HttpDataManager.CreditedField }, poll.fields.Select(f => f.Key));
+        // The save that follows names the credit its store holds, which acknowledges it.
+        var save = Http.sent.Last(s => s.url.EndsWith("/api/putconfig", StringComparison.Ordinal));
+        Assert.Equal(new[] { "userid", "token", "config", HttpDataManager.CreditedField }, save.fields.Select(f => f.Key));
+        Assert.Equal(Math.Max(delivery, stored).ToString(System.Globalization.CultureInfo.InvariantCulture), save.fields[3].Value);
+    }
+
     [Fact]
     public void Submitting_checks_the_e_mail_then_the_agreement_and_disables_the_buttons_while_waiting()
     {
