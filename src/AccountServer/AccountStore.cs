@@ -61,6 +61,7 @@ public sealed class AccountStore : IDisposable
         {
             using (var c = Open()) Exec(c, null, "PRAGMA journal_mode=WAL;");
             Setup(SqliteSchema, lockSchema: false);
+            PrivateFiles.Tighten(setting);
         }
         catch { Dispose(); throw; }
     }

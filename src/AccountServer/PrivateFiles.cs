@@ -10,8 +10,7 @@ public static class PrivateFiles
 
     /// <summary>
     /// Makes the database's folder (0700) when it is missing and the file itself (0600) before SQLite opens it,
-    /// whatever the umask. SQLite gives its -wal and -shm files the database file's mode. Files left readable
-    /// by an older version lose their group and other bits.
+    /// whatever the umask. SQLite gives its -wal and -shm files the database file's mode.
     /// </summary>
     public static void PrepareDatabase(string path)
     {
@@ -22,7 +21,13 @@ public static class PrivateFiles
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             return;
         }
-        if (!string.IsNullOrEmpty(dir) && !Directory.Exists(dir)) Directory.CreateDirectory(dir, FolderMode);
+        if (!string.IsNullOrEmpty(dir) && !Directory.Exists(dir))
+        {
+            // A file where a folder should be makes CreateDirectory say only that the file "already exists".
+            for (var up = dir; !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
+                if (File.Exists(up)) throw new IOException($"{up} is a file, not a folder");
+            Directory.CreateDirectory(dir, FolderMode);
+        }
         if (!File.Exists(full) && !Directory.Exists(full))
         {
             try
@@ -31,6 +36,13 @@ public static class PrivateFiles
             }
             catch (IOException) when (File.Exists(full)) { }   // another process made it first
         }
+    }
+
+    /// <summary>Files left readable by an older version lose their group and other bits, once SQLite has opened them as its own.</summary>
+    public static void Tighten(string path)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var full = Path.GetFullPath(path);
         foreach (var file in new[] { full, full + "-wal", full + "-shm" })
         {
             if (!File.Exists(file)) continue;
