@@ -14,13 +14,16 @@ public sealed class AccountApi
     readonly AccountServerOptions _options;
     readonly ILogger _log;
     // Password hashing is long CPU work: at most one per core, so it never starves the quick requests.
-    readonly SemaphoreSlim _hashing = new(Environment.ProcessorCount, Environment.ProcessorCount);
+    readonly HashGate _hashing;
 
     public AccountApi(AccountStore store, AccountServerOptions options, ILogger log)
     {
         _store = store;
         _options = options;
         _log = log;
+        int slots = options.hashingSlots > 0 ? options.hashingSlots : Environment.ProcessorCount;
+        int waiting = options.hashingQueue > 0 ? options.hashingQueue : 2 * slots;
+        _hashing = new HashGate(slots, waiting, waiting);
     }
 
     static int Uptime => (int)Math.Clamp(DateTimeOffset.UtcNow.ToUnixTimeSeconds(), 0, int.MaxValue);
@@ -54,11 +57,45 @@ public sealed class AccountApi
         }
     }
 
-    async Task<T> Hash<T>(Func<T> work)
+    /// <summary>The work's answer, or <c>hashed: false</c> at once when its waiting line is full.</summary>
+    async Task<(bool hashed, T value)> Hash<T>(Func<T> work, bool suspect = false)
     {
-        await _hashing.WaitAsync().ConfigureAwait(false);
-        try { return await Task.Run(work).ConfigureAwait(false); }
-        finally { _hashing.Release(); }
+        if (!await _hashing.Enter(suspect).ConfigureAwait(false)) return (false, default!);
+        try { return (true, await Task.Run(work).ConfigureAwait(false)); }
+        finally { _hashing.Leave(suspect); }
+    }
+
+    /// <summary>Log-ins from one address within the limit's window past which they count as guessing.</summary>
+    const int SuspectAfter = 3;
+
+    static IResult Busy() => Results.Json(Replies.Refusal(Replies.Busy, Replies.ServiceBusy));
+
+    /// <summary>The client's address as the limits count it: IPv4 as such, IPv6 by its /64 (one host holds a whole /64).</summary>
+    static string AddressKey(HttpRequest request)
+    {
+        var ip = request.HttpContext.Connection.RemoteIpAddress;
+        if (ip == null) return "address:?";
+        if (ip.IsIPv4MappedToIPv6) ip = ip.MapToIPv4();
+        if (ip.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6)
+        {
+            var bytes = ip.GetAddressBytes();
+            Array.Clear(bytes, 8, 8);
+            ip = new System.Net.IPAddress(bytes);
+        }
+        return "address:" + ip;
+    }
+
+    static string AccountKey(string email) => "account:" + email.ToUpperInvariant();
+
+    /// <summary>A client that acknowledges credits says so with this field (the id of the last credit it took in).</summary>
+    const string CreditedField = "credited";
+
+    /// <summary>The acknowledged id, 0 for none; <paramref name="announced"/> tells whether the field came at all.</summary>
+    static long Credited(Form form, out bool announced)
+    {
+        var text = form[CreditedField];
+        announced = text != null;
+        return text != null && long.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id) && id > 0 ? id : 0;
     }
 
     /// <summary>Reads e-mail and password, refusing what can never be an account's.</summary>
@@ -83,7 +120,8 @@ public sealed class AccountApi
 
         var salt = Secrets.NewSalt();
         int iterations = _options.passwordIterations;
-        var hash = await Hash(() => Secrets.HashPassword(passwd, salt, iterations)).ConfigureAwait(false);
+        var (hashed, hash) = await Hash(() => Secrets.HashPassword(passwd, salt, iterations)).ConfigureAwait(false);
+        if (!hashed) return Busy();
         var id = await _store.Create(email, salt, iterations, hash).ConfigureAwait(false);
         if (id == null) return Results.Json(Replies.Refusal(Replies.Refused, Replies.EmailTaken));
         if (id > int.MaxValue) return Results.Json(Replies.Refusal(Replies.Failed, "no more accounts can be made"));
@@ -101,8 +139,18 @@ public sealed class AccountApi
         var refusal = Credentials(form, signUp: false, out var email, out var passwd);
         if (refusal != null) return Results.Json(refusal);
 
+        // Counted before the password is checked, so parallel guesses cannot all slip in before the first is counted.
+        var addressKey = AddressKey(request);
+        var accountKey = AccountKey(email);
+        var byAddress = await _store.CountLoginAttempt(addressKey, _options.addressLogins).ConfigureAwait(false);
+        var byAccount = byAddress.wait > 0 ? byAddress : await _store.CountLoginAttempt(accountKey, _options.accountLogins).ConfigureAwait(false);
+        long wait = Math.Max(byAddress.wait, byAccount.wait);
+        if (wait > 0) return Results.Json(Replies.Refusal(Replies.TooMany, Replies.TooManyLogins(wait)));
+        // Guessing so far, by address or for this e-mail: its hash waits behind everyone else's.
+        bool suspect = byAddress.attempts > SuspectAfter || byAccount.attempts > 1;
+
         var account = _store.FindByEmail(email);
-        bool ok = await Hash(() =>
+        var (hashed, ok) = await Hash(() =>
         {
             if (account == null)
             {
@@ -110,14 +158,22 @@ public sealed class AccountApi
                 return false;
             }
             return Secrets.VerifyPassword(passwd, account.salt, account.iterations, account.hash);
-        }).ConfigureAwait(false);
+        }, suspect).ConfigureAwait(false);
+        if (!hashed) return Busy();
         if (!ok || account == null) return Results.Json(Replies.Refusal(Replies.Refused, Replies.WrongLogin));
+        await _store.LoginSucceeded(accountKey, addressKey).ConfigureAwait(false);
 
         var token = Secrets.NewToken();
         await _store.AddToken(account.id, Secrets.Digest(token), _options.tokenLifetime).ConfigureAwait(false);
-        var (config, coin, gem) = await _store.TakeDue(account.id, withConfig: true).ConfigureAwait(false);
+        Credited(form, out var acknowledges);
         _log.LogInformation("account {Id} logged in", account.id);
-        return Results.Json(new { code = Replies.Ok, msg = Replies.Success, userid = (int)account.id, token, config, coin, gem, uptime = Uptime, listcoin = Items });
+        if (!acknowledges)
+        {
+            var (config, coin, gem) = await _store.TakeDue(account.id, withConfig: true).ConfigureAwait(false);
+            return Results.Json(new { code = Replies.Ok, msg = Replies.Success, userid = (int)account.id, token, config, coin, gem, uptime = Uptime, listcoin = Items });
+        }
+        var open = await _store.OpenDelivery(account.id, withConfig: true).ConfigureAwait(false);
+        return Results.Json(new { code = Replies.Ok, msg = Replies.Success, userid = (int)account.id, token, open.config, open.coin, open.gem, uptime = Uptime, listcoin = Items, open.delivery });
     }
 
     /// <summary>The account of a request that carries its id and a live token of that same account.</summary>
@@ -139,9 +195,17 @@ public sealed class AccountApi
     {
         var s = await Session(request).ConfigureAwait(false);
         if (s.refusal != null) return Results.Json(s.refusal);
-        var (_, coin, gem) = await _store.TakeDue(s.id, withConfig: false).ConfigureAwait(false);
-        if (coin != 0 || gem != 0) _log.LogInformation("account {Id} was delivered {Coin} coins and {Gem} medals", s.id, coin, gem);
-        return Results.Json(new { code = Replies.Ok, msg = Replies.Success, coin, gem, uptime = Uptime });
+        Credited(s.form, out var acknowledges);
+        if (!acknowledges)
+        {
+            // A client that acknowledges nothing gets each credit once, in the reply that carries it.
+            var (_, coin, gem) = await _store.TakeDue(s.id, withConfig: false).ConfigureAwait(false);
+            if (coin != 0 || gem != 0) _log.LogInformation("account {Id} was delivered {Coin} coins and {Gem} medals", s.id, coin, gem);
+            return Results.Json(new { code = Replies.Ok, msg = Replies.Success, coin, gem, uptime = Uptime });
+        }
+        var open = await _store.OpenDelivery(s.id, withConfig: false).ConfigureAwait(false);
+        if (open.delivery != 0) _log.LogInformation("account {Id} was offered delivery {Delivery}: {Coin} coins and {Gem} medals", s.id, open.delivery, open.coin, open.gem);
+        return Results.Json(new { code = Replies.Ok, msg = Replies.Success, open.coin, open.gem, uptime = Uptime, open.delivery });
     }
 
     public async Task<IResult> PutConfig(HttpRequest request)
@@ -151,7 +215,7 @@ public sealed class AccountApi
         var config = s.form["config"];
         if (config == null) return Results.Json(Replies.Refusal(Replies.BadRequest, Replies.Missing("config")));
         if (!Checks.Config(config)) return Results.Json(Replies.Refusal(Replies.BadRequest, Replies.BadConfig));
-        await _store.PutConfig(s.id, config).ConfigureAwait(false);
+        await _store.PutConfig(s.id, config, Credited(s.form, out _)).ConfigureAwait(false);
         return Results.Json(new { code = Replies.Ok, msg = Replies.Success });
     }
 
@@ -162,6 +226,22 @@ public sealed class AccountApi
         await _store.RevokeToken(s.id, s.digest).ConfigureAwait(false);
         _log.LogInformation("account {Id} logged out", s.id);
         return Results.Json(new { code = Replies.Ok, msg = Replies.Success });
+    }
+
+    /// <summary>
+    /// A one-time code for the payment page of one pack: the game hands the browser this code in place of its
+    /// session token, and the page trades it once.
+    /// </summary>
+    public async Task<IResult> PayCode(HttpRequest request)
+    {
+        var s = await Session(request).ConfigureAwait(false);
+        if (s.refusal != null) return Results.Json(s.refusal);
+        if (!int.TryParse(s.form["goodsid"], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var goodsid) || ShopItems.Find(goodsid) == null)
+            return Results.Json(Replies.Refusal(Replies.BadRequest, "this pack is not on sale"));
+        if (!int.TryParse(s.form["paymentid"], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var paymentid)) paymentid = 0;
+        var code = Secrets.NewToken();
+        await _store.AddPaymentCode(Secrets.Digest(code), s.id, s.digest, goodsid, paymentid, PaymentPages.CodeLifetime).ConfigureAwait(false);
+        return Results.Json(new { code = Replies.Ok, msg = Replies.Success, paycode = code });
     }
 
     public IResult ListCoin() => Results.Json(new { code = Replies.Ok, msg = Replies.Success, data = Items });

@@ -19,6 +19,9 @@ public sealed class AccountHost : IAsyncDisposable
     /// <summary>Where it listens, without a trailing slash, for example "http://127.0.0.1:40123".</summary>
     public string baseAddress { get; private set; } = "";
 
+    /// <summary>Every address it listens on, as bound (a port 0 shows the port it got).</summary>
+    public IReadOnlyList<string> listeningAddresses => _app.Urls.Select(u => u.TrimEnd('/')).ToList();
+
     AccountHost(WebApplication app, AccountStore store)
     {
         _app = app;
@@ -45,6 +48,8 @@ public sealed class AccountHost : IAsyncDisposable
         // Request lines carry query strings, and the payment page's carries a token.
         if (options.quietFramework) builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Logging.AddFilter("Microsoft.Hosting", LogLevel.Warning);
+        // A failed start is thrown to the caller, who says what went wrong in one line: no stack trace on the console.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.Critical);
 
         var store = new AccountStore(options.databasePath);
         var app = builder.Build();
@@ -67,11 +72,13 @@ public sealed class AccountHost : IAsyncDisposable
         app.MapPost("/api/getcoin", (HttpRequest r) => api.GetCoin(r));
         app.MapPost("/api/putconfig", (HttpRequest r) => api.PutConfig(r));
         app.MapPost("/api/logout", (HttpRequest r) => api.Logout(r));
+        app.MapPost("/api/paycode", (HttpRequest r) => api.PayCode(r));
         app.MapGet("/api/listcoin", () => api.ListCoin());
         app.MapGet(PaymentPages.Path, (Delegate)((HttpContext c) => pages.Open(c)));
         app.MapPost(PaymentPages.Path, (Delegate)((HttpContext c) => pages.Pay(c)));
         app.MapGet("/terms", () => PaymentPages.Terms());
         app.MapGet("/privacy", () => PaymentPages.Privacy());
+        app.Lifetime.ApplicationStarted.Register(() => Sweeper.Start(store, options.sweepEvery, log, app.Lifetime.ApplicationStopping));
         return new AccountHost(app, store);
     }
 

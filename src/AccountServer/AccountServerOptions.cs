@@ -19,6 +19,21 @@ public sealed class AccountServerOptions
     /// <summary>How long a payment page stays usable after the game opened it.</summary>
     public TimeSpan paymentLifetime = TimeSpan.FromMinutes(15);
 
+    /// <summary>Log-ins per e-mail: a few free tries, then a growing delay of a few seconds, at most a minute.</summary>
+    public AccountStore.LoginLimit accountLogins = new(free: 5, stepSeconds: 2, capSeconds: 60, window: TimeSpan.FromMinutes(15));
+
+    /// <summary>Log-ins per client address: more room (one address may be many players), a longer cap.</summary>
+    public AccountStore.LoginLimit addressLogins = new(free: 10, stepSeconds: 2, capSeconds: 300, window: TimeSpan.FromMinutes(15));
+
+    /// <summary>Password hashes run at once. 0: one per core.</summary>
+    public int hashingSlots;
+
+    /// <summary>Password hashes that may wait in each of the two lines (see <see cref="HashGate"/>); one more is refused at once as busy. 0: twice the slots.</summary>
+    public int hashingQueue;
+
+    /// <summary>How often expired payment pages, codes and quiet log-in counts are deleted.</summary>
+    public TimeSpan sweepEvery = TimeSpan.FromMinutes(1);
+
     /// <summary>Log lines below Warning from the framework are dropped: request lines carry query strings.</summary>
     public bool quietFramework = true;
 }

@@ -26,10 +26,14 @@ public sealed class PaymentPages
         _log = log;
     }
 
+    /// <summary>How long the game's one-time code for the page stays good: the browser's start, no more.</summary>
+    public static readonly TimeSpan CodeLifetime = TimeSpan.FromMinutes(2);
+
     public async Task<IResult> Open(HttpContext context)
     {
         var q = context.Request.Query;
         if (q.Count == 0) return Show(context);
+        if (q.Count == 1 && q["code"].Count == 1) return await OpenByCode(context, q["code"][0] ?? "").ConfigureAwait(false);
 
         string userid = q["userid"].Count == 1 ? q["userid"][0] ?? "" : "";
         string token = q["token"].Count == 1 ? q["token"][0] ?? "" : "";
@@ -40,9 +44,23 @@ public sealed class PaymentPages
         if (!int.TryParse(goods, NumberStyles.None, CultureInfo.InvariantCulture, out var goodsid) || ShopItems.Find(goodsid) == null)
             return Page("Payment", "<p>This pack is not on sale.</p>", 404);
         if (!int.TryParse(payment, NumberStyles.None, CultureInfo.InvariantCulture, out var paymentid)) paymentid = 0;
+        return await Begin(context, account, Secrets.Digest(token), goodsid, paymentid).ConfigureAwait(false);
+    }
 
+    /// <summary>The page opened with the game's one-time code: the code is gone with this request, whatever follows.</summary>
+    async Task<IResult> OpenByCode(HttpContext context, string code)
+    {
+        var taken = code.Length == 0 ? null : await _store.TakePaymentCode(Secrets.Digest(code)).ConfigureAwait(false);
+        if (taken == null || !_store.TokenValid(taken.account, taken.token))
+            return Page("Payment", "<p>This payment link is not valid any more. Open the shop in the game again.</p>", 401);
+        return await Begin(context, taken.account, taken.token, taken.goodsid, taken.paymentid).ConfigureAwait(false);
+    }
+
+    /// <summary>Opens the payment session, hands its ticket over as a cookie and sends the browser on to the bare page.</summary>
+    async Task<IResult> Begin(HttpContext context, long account, byte[] token, int goodsid, int paymentid)
+    {
         var ticket = Secrets.NewToken();
-        await _store.OpenPayment(Secrets.Digest(ticket), account, goodsid, paymentid, Secrets.NewToken(), _options.paymentLifetime).ConfigureAwait(false);
+        await _store.OpenPayment(Secrets.Digest(ticket), account, token, goodsid, paymentid, Secrets.NewToken(), _options.paymentLifetime).ConfigureAwait(false);
         context.Response.Cookies.Append(CookieName, ticket, new CookieOptions
         {
             HttpOnly = true,

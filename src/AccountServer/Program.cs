@@ -1,25 +1,66 @@
 namespace Quillmoor.AccountServer;
 
 /// <summary>
-/// The account service on its own: ASPNETCORE_URLS sets its address (default http://127.0.0.1:5080),
-/// QUILLMOOR_ACCOUNT_DB its database (default "accounts.db" in the working folder).
+/// The account service on its own: ASPNETCORE_URLS (or --urls) sets its addresses (default http://127.0.0.1:5080),
+/// QUILLMOOR_ACCOUNT_DB its database: a SQLite file (default "accounts.db" in the working folder) or a
+/// PostgreSQL connection string. A problem with either is one line on standard error and exit code 1.
 /// </summary>
 public static class Program
 {
     public const string DatabaseVariable = "QUILLMOOR_ACCOUNT_DB";
+    public const string DefaultUrl = "http://127.0.0.1:5080";
 
     public static async Task<int> Main(string[] args)
     {
-        var options = new AccountServerOptions
+        var database = Environment.GetEnvironmentVariable(DatabaseVariable) is { Length: > 0 } db ? db : "accounts.db";
+        var urls = UrlArgument(args) ?? (Environment.GetEnvironmentVariable("ASPNETCORE_URLS") is { Length: > 0 } u ? u : DefaultUrl);
+        var urlProblem = Startup.CheckUrls(urls, out var list);
+        if (urlProblem != null) return Fail(urlProblem);
+
+        var options = new AccountServerOptions { databasePath = database, url = string.Join(';', list) };
+        AccountHost host;
+        try { host = AccountHost.Create(options, WithoutUrls(args)); }
+        catch (Exception e) when (Startup.DatabaseProblem(e, database) is { } problem) { return Fail(problem); }
+
+        await using (host)
         {
-            databasePath = Environment.GetEnvironmentVariable(DatabaseVariable) is { Length: > 0 } db ? db : "accounts.db",
-            url = "http://127.0.0.1:5080",
-        };
-        bool fromEnvironment = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ASPNETCORE_URLS"));
-        await using var host = AccountHost.Create(options, args, useOptionsUrl: !fromEnvironment);
-        await host.StartAsync();
-        Console.WriteLine($"account service listening on {host.baseAddress}, database {Path.GetFullPath(options.databasePath)}");
-        await host.WaitForShutdownAsync();
+            try { await host.StartAsync(); }
+            catch (Exception e) when (Startup.ListenProblem(e, list) is { } problem) { return Fail(problem); }
+            foreach (var address in host.listeningAddresses)
+                Console.WriteLine(Startup.EveryInterface(address)
+                    ? $"account service listening on {address}: on every interface of this machine, reachable from other machines"
+                    : $"account service listening on {address}");
+            Console.WriteLine($"account service database: {Startup.DatabaseName(database)}");
+            await host.WaitForShutdownAsync();
+        }
         return 0;
+    }
+
+    static int Fail(string problem)
+    {
+        Console.Error.WriteLine("account service: " + problem);
+        return 1;
+    }
+
+    static string? UrlArgument(string[] args)
+    {
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i].StartsWith("--urls=", StringComparison.Ordinal)) return args[i]["--urls=".Length..];
+            if (args[i] == "--urls" && i + 1 < args.Length) return args[i + 1];
+        }
+        return null;
+    }
+
+    static string[] WithoutUrls(string[] args)
+    {
+        var rest = new List<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i].StartsWith("--urls=", StringComparison.Ordinal)) continue;
+            if (args[i] == "--urls") { i++; continue; }
+            rest.Add(args[i]);
+        }
+        return rest.ToArray();
     }
 }

@@ -3,7 +3,7 @@ namespace Quillmoor.AccountServer;
 /// <summary>The codes and messages of the service's replies; code 200 is success.</summary>
 public static class Replies
 {
-    public const int Ok = 200, BadRequest = 400, Refused = 401, TooLarge = 413, Failed = 500;
+    public const int Ok = 200, BadRequest = 400, Refused = 401, TooLarge = 413, TooMany = 429, Failed = 500, Busy = 503;
 
     public const string Success = "success";
     public const string WrongLogin = "wrong email or password";
@@ -16,6 +16,11 @@ public static class Replies
     public const string BadUserId = "userid must be a positive integer";
     public const string NotAForm = "expected a form";
     public const string RequestTooLarge = "request too large";
+
+    public const string ServiceBusy = "the service is busy; please try again in a moment";
+
+    public static string TooManyLogins(long seconds) =>
+        "too many log-in attempts; please try again in " + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + (seconds == 1 ? " second" : " seconds");
 
     public static string Missing(string field) => "missing field: " + field;
 

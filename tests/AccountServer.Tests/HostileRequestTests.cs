@@ -7,14 +7,11 @@ using Quillmoor.Engine;
 namespace Quillmoor.AccountTests;
 
 /// <summary>Requests no game sends, and services that never answer or answer too late.</summary>
-public class HostileRequestTests : IDisposable
+public class HostileRequestTests
 {
-    readonly LiveService _live = new();
-    public void Dispose() => _live.Dispose();
-
     static readonly string Mega = new string('a', 1024 * 1024) + "@example.com";
 
-    public static TheoryData<string, string, string[], int> Cases => new()
+    public static IEnumerable<object[]> Cases => Stores.Times(new TheoryData<string, string, string[], int>
     {
         { "SQL in the e-mail", "/api/login", new[] { "email", "x'OR'1'='1';DROP/**/TABLE/**/accounts;--@a.b", "passwd", "x" }, 401 },
         { "SQL in the password", "/api/login", new[] { "email", "owner@example.com", "passwd", "' OR 1=1 --" }, 401 },
@@ -30,39 +27,42 @@ public class HostileRequestTests : IDisposable
         { "a missing token", "/api/getcoin", new[] { "userid", "$id", "uptime", "1" }, 400 },
         { "a missing e-mail", "/api/login", new[] { "passwd", "x" }, 400 },
         { "a missing config", "/api/putconfig", new[] { "userid", "$id", "token", "$token" }, 400 },
-    };
+    });
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Hostile_fields_are_refused_and_change_nothing(string what, string path, string[] fields, int code)
+    public void Hostile_fields_are_refused_and_change_nothing(string store, string what, string path, string[] fields, int code)
     {
-        _live.SignUp("other@example.com", "pw");
+        using var live = new LiveService(store);
+        live.SignUp("other@example.com", "pw");
         var other = PlayerDataModel.GetInstance.userID;
-        _live.SignUp("owner@example.com", "pw");
+        live.SignUp("owner@example.com", "pw");
         var session = PlayerDataModel.GetInstance;
         PlayerPrefsHelper.SetString("kept", "yes");
         bool saved = false;
         session.SaveData(() => saved = true);
-        Assert.True(_live.Pump(() => saved));
+        Assert.True(live.Pump(() => saved));
 
         var form = new List<KeyValuePair<string, string>>();
         for (int i = 0; i < fields.Length; i += 2)
             form.Add(new(fields[i], fields[i + 1].Replace("$id", session.userID).Replace("$token", session.userToken).Replace("$other", other)));
         using var client = new HttpClient();
-        var reply = client.PostAsync(_live.baseAddress + path, new FormUrlEncodedContent(form)).GetAwaiter().GetResult().Content.ReadAsStringAsync().GetAwaiter().GetResult();
+        var reply = client.PostAsync(live.baseAddress + path, new FormUrlEncodedContent(form)).GetAwaiter().GetResult().Content.ReadAsStringAsync().GetAwaiter().GetResult();
         Assert.True(reply.Contains($"\"code\":{code}"), what + ": " + reply.Substring(0, Math.Min(200, reply.Length)));
 
         // Both accounts are as they were.
-        _live.NewGame();
-        Assert.Null(_live.LogIn("owner@example.com", "pw"));
+        live.NewGame();
+        Assert.Null(live.LogIn("owner@example.com", "pw"));
         Assert.Equal("yes", PlayerPrefsHelper.GetString("kept", ""));
-        Assert.Null(_live.LogIn("other@example.com", "pw"));
+        Assert.Null(live.LogIn("other@example.com", "pw"));
     }
 
-    [Fact]
-    public void The_payment_page_trades_the_token_for_a_strict_cookie_and_its_form_is_bound_to_it()
+    [Theory]
+    [MemberData(nameof(Stores.All), MemberType = typeof(Stores))]
+    public void The_payment_page_trades_the_token_for_a_strict_cookie_and_its_form_is_bound_to_it(string store)
     {
-        _live.SignUp("pay@example.com", "pw");
+        using var live = new LiveService(store);
+        live.SignUp("pay@example.com", "pw");
         var s = PlayerDataModel.GetInstance;
         using var raw = new HttpClient(new HttpClientHandler { AllowAutoRedirect = false });
         var first = raw.GetAsync(HttpDataManager.PaymentAddress(s.userID, s.userToken, 201, 2)).GetAwaiter().GetResult();
@@ -75,20 +75,20 @@ public class HostileRequestTests : IDisposable
         Assert.Equal("no-referrer", Assert.Single(first.Headers.GetValues("Referrer-Policy")));
         Assert.Equal("no-store", first.Headers.CacheControl!.ToString());
 
-        using var browser = new Browser(_live.baseAddress);
+        using var browser = new Browser(live.baseAddress);
         browser.Open(HttpDataManager.PaymentAddress(s.userID, s.userToken, 201, 2));
         Assert.Equal(System.Net.HttpStatusCode.Forbidden, browser.Pay("forged"));
         Assert.Equal(System.Net.HttpStatusCode.OK, browser.Pay());
         int medals = -1, medalsBefore = Upgrade.GetMedals();
         s.GetShopInfo((_, _) => medals = Upgrade.GetMedals() - medalsBefore);
-        Assert.True(_live.Pump(() => medals >= 0));
+        Assert.True(live.Pump(() => medals >= 0));
         Assert.Equal(5, medals);
 
         // A stale or foreign token opens nothing.
         var refused = raw.GetAsync(HttpDataManager.PaymentAddress(s.userID, "not-a-token", 201, 2)).GetAwaiter().GetResult();
         Assert.Equal(System.Net.HttpStatusCode.Unauthorized, refused.StatusCode);
         foreach (var page in new[] { "/terms", "/privacy" })
-            Assert.Equal(System.Net.HttpStatusCode.OK, raw.GetAsync(_live.baseAddress + page).GetAwaiter().GetResult().StatusCode);
+            Assert.Equal(System.Net.HttpStatusCode.OK, raw.GetAsync(live.baseAddress + page).GetAwaiter().GetResult().StatusCode);
     }
 }
 

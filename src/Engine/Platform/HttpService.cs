@@ -7,6 +7,8 @@ namespace Quillmoor.Engine;
 /// HTTP GET and form POST on HttpClient. Replies are handed to the frame thread through <see cref="World.Post"/>,
 /// so a request always completes in a later frame than the one that sent it.
 /// Only the method, host and path of a request are ever logged: queries and bodies may carry secrets.
+/// Redirects are never followed: a 3xx completes as a failed request with no text, so a form with a password
+/// never goes on to an address nobody checked.
 /// </summary>
 public sealed class HttpService : IHttp, IDisposable
 {
@@ -16,6 +18,8 @@ public sealed class HttpService : IHttp, IDisposable
     public const string TimeoutError = "timeout";
     /// <summary>Start of the error of a reply whose body is over <see cref="MaxBodyBytes"/>.</summary>
     public const string TooLargeError = "reply too large";
+    /// <summary>Start of the error of a reply that asked to go elsewhere (a 3xx).</summary>
+    public const string RedirectError = "redirect refused";
     /// <summary>Start of the error of a reply whose body cannot be turned into text.</summary>
     public const string UndecodableError = "undecodable reply";
 
@@ -47,11 +51,13 @@ public sealed class HttpService : IHttp, IDisposable
         set => _maxBodyBytes = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "The limit must be positive.");
     }
 
-    public HttpService() : this(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }) { }
+    public HttpService() : this(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5), AllowAutoRedirect = false }) { }
 
     /// <summary>With a given handler (tests, proxies).</summary>
     public HttpService(HttpMessageHandler handler)
     {
+        if (handler is SocketsHttpHandler sockets) sockets.AllowAutoRedirect = false;
+        else if (handler is HttpClientHandler classic) classic.AllowAutoRedirect = false;
         // Our own timer covers the whole request; the client's own would report as a plain cancellation.
         _client = new HttpClient(handler, disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     }
@@ -116,11 +122,18 @@ public sealed class HttpService : IHttp, IDisposable
             using var message = new HttpRequestMessage(method, uri) { Content = body };
             using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             status = (int)response.StatusCode;
+            // Its body and where it points are not the answer, and the address may carry secrets: neither is kept or logged.
+            if (IsRedirect(status)) throw new RedirectRefused(status);
             var bytes = await ReadBody(response.Content, _maxBodyBytes, limit.Token).ConfigureAwait(false);
             if (bytes == null) error = $"{TooLargeError} (over {_maxBodyBytes} bytes)";
             else if (!TryDecode(bytes, response.Content.Headers.ContentType?.CharSet, out text))
                 error = $"{UndecodableError}: charset \"{Quote(response.Content.Headers.ContentType?.CharSet)}\" is not supported and the body is not UTF-8";
             else error = response.IsSuccessStatusCode ? "" : $"HTTP {status} {response.ReasonPhrase}".TrimEnd();
+        }
+        catch (RedirectRefused r)
+        {
+            text = "";
+            error = $"{RedirectError} (HTTP {r.status})";
         }
         catch (OperationCanceledException)
         {
@@ -138,6 +151,13 @@ public sealed class HttpService : IHttp, IDisposable
         if (error.Length == 0) Log.Info($"http {where} -> {status}");
         else Log.Warning($"http {where} failed: {error}");
         Deliver(request, status, text, error);
+    }
+
+    public static bool IsRedirect(int status) => status >= 300 && status < 400;
+
+    sealed class RedirectRefused(int status) : Exception
+    {
+        public readonly int status = status;
     }
 
     static void Deliver(WebRequest request, int status, string text, string error) =>

@@ -243,6 +243,15 @@ public static partial class Upgrade
         SaveValues();
     }
 
+    /// <summary>Adds coins and medals and writes the store once, so a crash keeps both or neither.</summary>
+    public static void AddCoinsAndMedals(int coins, int medals)
+    {
+        EnsureLoaded();
+        SetCoins(SaturatingAdd(_coins, coins));
+        SetMedals(SaturatingAdd(_medals, medals));
+        SaveValues();
+    }
+
     /// <summary>Takes value coins when there are that many; a negative value is refused.</summary>
     public static bool SpendCoins(int value)
     {

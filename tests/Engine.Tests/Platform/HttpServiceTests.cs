@@ -244,6 +244,41 @@ public sealed class HttpServiceTests : IDisposable
         Assert.False(Log.Contains("userid"));
     }
 
+    [Theory]
+    [InlineData(301, "Moved Permanently")]
+    [InlineData(302, "Found")]
+    [InlineData(303, "See Other")]
+    [InlineData(307, "Temporary Redirect")]
+    [InlineData(308, "Permanent Redirect")]
+    public void A_redirect_is_a_failed_request_that_goes_nowhere_and_logs_no_query(int status, string reason)
+    {
+        using var elsewhere = new LoopbackServer(_ => LoopbackServer.Response(200, "OK", "{\"code\":200,\"token\":\"theirs\"}"));
+        var location = elsewhere.Url("/steal?where=SECRET-PLACE");
+        using var server = new LoopbackServer(_ => System.Text.Encoding.ASCII.GetBytes(
+            $"HTTP/1.1 {status} {reason}\r\nLocation: {location}\r\nContent-Type: application/json\r\nContent-Length: 13\r\nConnection: close\r\n\r\n{{\"code\":200}}"));
+        var (r, _, _) = Frames.SendInFrame(() => _http.PostForm(server.Url("/api/login?token=SECRET-TOKEN"), new List<KeyValuePair<string, string>> { new("passwd", "hunter2") }));
+        Frames.RunUntilDone(r);
+
+        Assert.False(r.isSuccess);
+        Assert.Equal(status, r.statusCode);
+        Assert.StartsWith(HttpService.RedirectError, r.error);
+        Assert.Equal("", r.text);
+        Thread.Sleep(200);
+        Assert.Empty(elsewhere.Requests);
+        Assert.True(Log.Contains("POST 127.0.0.1/api/login failed: " + HttpService.RedirectError, LogLevel.Warning));
+        Assert.False(Log.Contains("SECRET-TOKEN"));
+        Assert.False(Log.Contains("SECRET-PLACE"));
+    }
+
+    [Fact]
+    public void A_handler_handed_in_is_made_not_to_follow_redirects()
+    {
+        var classic = new HttpClientHandler();
+        var sockets = new SocketsHttpHandler();
+        using (new HttpService(classic)) Assert.False(classic.AllowAutoRedirect);
+        using (new HttpService(sockets)) Assert.False(sockets.AllowAutoRedirect);
+    }
+
     /// <summary>A handler that answers at once, so the reply is posted inside the very frame that sent it.</summary>
     sealed class InstantHandler : HttpMessageHandler
     {

@@ -104,7 +104,10 @@ public class AccountClientTests : IDisposable
 
         var window = new SceneObject("pay").AddComponent<UIShopPay>();
         window.shopDetail = new HttpDataManager.shopdetail { goodsid = 101, coin = "5000", image = "coin_1.png", price = 99, type = "coin" };
+        // A service that knows no payment codes: the plain address, as before.
+        Http.Answer(Base + "/api/paycode", 404, "");
         window.JumpToPayOnClick(2);
+        _host.Run(3);
         Assert.Equal(address, Assert.Single(_host.platform.urls.opened));
         Assert.Equal(UIShopPay.PayTip, CommonTips.Instance!.currentTip);
         Assert.False(Log.RecentLines().Exists(l => l.text.Contains("a%26b") || l.text.Contains("a&b=c d")));
@@ -112,6 +115,29 @@ public class AccountClientTests : IDisposable
         Session.userID = "";
         window.JumpToPayOnClick(2);
         Assert.Single(_host.platform.urls.opened);   // no session: nothing opens
+    }
+
+    [Theory]
+    [InlineData(200, "{\"code\":200,\"msg\":\"success\",\"paycode\":\"c0de+/=\"}", Base + "/api/payment?code=c0de%2B%2F%3D", UIShopPay.PayTip)]
+    [InlineData(200, "{\"code\":401,\"msg\":\"please log in again\"}", null, UIShopPay.BrowserFailedTip)]
+    [InlineData(0, "", null, UIShopPay.BrowserFailedTip)]
+    [InlineData(500, "oops", null, UIShopPay.BrowserFailedTip)]
+    public void The_browser_gets_a_one_time_code_and_never_the_session_token(int status, string body, string? opened, string tip)
+    {
+        LoggedIn();
+        Session.userToken = "SECRET-TOKEN";
+        var window = new SceneObject("pay").AddComponent<UIShopPay>();
+        window.shopDetail = new HttpDataManager.shopdetail { goodsid = 101, coin = "5000", image = "coin_1.png", price = 99, type = "coin" };
+        Http.Answer(Base + "/api/paycode", status, body, status == 0 ? "network error" : "");
+        window.JumpToPayOnClick(2);
+        _host.Run(3);
+
+        var asked = Assert.Single(Http.sent, s => s.url == Base + "/api/paycode");
+        Assert.Equal(new[] { "userid", "token", "goodsid", "paymentid" }, asked.fields.Select(f => f.Key));
+        if (opened == null) Assert.Empty(_host.platform.urls.opened);
+        else Assert.Equal(opened, Assert.Single(_host.platform.urls.opened));
+        Assert.DoesNotContain(_host.platform.urls.opened, a => a.Contains("SECRET-TOKEN"));
+        Assert.Equal(tip, CommonTips.Instance!.currentTip);
     }
 
     [Fact]
@@ -238,6 +264,32 @@ public class AccountClientTests : IDisposable
         Assert.Equal(140, Upgrade.GetCoins());
         Assert.Equal(3, Upgrade.GetMedals() - medalsBefore);
         Assert.EndsWith("/api/putconfig", Http.sent[^1].url);   // the credit is saved at once
+    }
+
+    [Theory]
+    [InlineData(0, 0, 200)]   // a service without ids: every reply that carries coins is a credit of its own
+    [InlineData(9, 0, 100)]   // the same credit in two replies: taken once
+    [InlineData(9, 9, 0)]     // a credit the store took in before (and whose save was lost): not again
+    public void Credits_with_an_id_are_taken_once_and_those_without_as_each_reply_carries_them(long delivery, long stored, int credited)
+    {
+        LoggedIn();
+        Upgrade.Init();
+        int start = Upgrade.GetCoins();
+        if (stored > 0) PlayerPrefsHelper.SetString(PlayerDataModel.creditedKey, stored.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var reply = "{\"code\":200,\"msg\":\"ok\",\"coin\":100,\"gem\":0" + (delivery > 0 ? ",\"delivery\":" + delivery : "") + "}";
+        Http.Answer(Base + "/api/getcoin", 200, reply);
+        Http.Answer(Base + "/api/getcoin", 200, reply);
+        Session.GetShopInfo(null);
+        Session.GetShopInfo(null);
+        _host.Run(5);
+
+        Assert.Equal(start + credited, Upgrade.GetCoins());
+        var poll = Http.sent.First(s => s.url.EndsWith("/api/getcoin", StringComparison.Ordinal));
+        Assert.Equal(new[] { "userid", "token", "uptime", HttpDataManager.CreditedField }, poll.fields.Select(f => f.Key));
+        // The save that follows names the credit its store holds, which acknowledges it.
+        var save = Http.sent.Last(s => s.url.EndsWith("/api/putconfig", StringComparison.Ordinal));
+        Assert.Equal(new[] { "userid", "token", "config", HttpDataManager.CreditedField }, save.fields.Select(f => f.Key));
+        Assert.Equal(Math.Max(delivery, stored).ToString(System.Globalization.CultureInfo.InvariantCulture), save.fields[3].Value);
     }
 
     [Fact]

@@ -147,6 +147,12 @@ public partial class HttpDataManager : Singleton<HttpDataManager>
     static T? Decode<T>(WebRequest reply, string prefix) where T : class
     {
         T? record = null;
+        // A reply that points elsewhere is no answer, whatever its body says.
+        if (HttpService.IsRedirect(reply.statusCode))
+        {
+            Log.Info(prefix + (reply.error.Length > 0 ? reply.error : string.Create(CultureInfo.InvariantCulture, $"{HttpService.RedirectError} (HTTP {reply.statusCode})")) + "::body not read");
+            return null;
+        }
         if (reply.text.Length > 0)
         {
             try { record = JsonSerializer.Deserialize<T>(reply.text, JsonOptions); }
@@ -155,6 +161,20 @@ public partial class HttpDataManager : Singleton<HttpDataManager>
         if (record == null)
             Log.Info(prefix + reply.error + "::" + string.Create(CultureInfo.InvariantCulture, $"body of {reply.text.Length} characters"));
         return record;
+    }
+
+    /// <summary>
+    /// The optional field by which the client says it acknowledges credits: with it, the service hands a credit
+    /// out again (under the same id) until a cloud save carrying that id is stored. A service that does not know
+    /// it ignores it, and hands each credit out once, without an id.
+    /// </summary>
+    public const string CreditedField = "credited";
+
+    /// <summary>The id of the last credit the store took in, "0" for none.</summary>
+    static string Credited()
+    {
+        var text = PlayerPrefsHelper.GetString(PlayerDataModel.creditedKey, "");
+        return long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id > 0 ? text : "0";
     }
 
     static string Uptime() => ((long)(Clock.utcNow - DateTime.UnixEpoch).TotalMilliseconds).ToString(CultureInfo.InvariantCulture);
@@ -173,14 +193,14 @@ public partial class HttpDataManager : Singleton<HttpDataManager>
     public AccountRequest UserLogin(string email, string passwd, Action<login_Json>? cb, Action<string>? errcb)
     {
         var handle = new AccountRequest();
-        StartRoutine(UserLoginByServer(email, passwd, cb, errcb, handle));
+        StartRoutine(UserLoginByServer(Form(("email", email), ("passwd", passwd), ("device", device), (CreditedField, Credited())), cb, errcb, handle));
         return handle;
     }
 
-    IEnumerator UserLoginByServer(string email, string passwd, Action<login_Json>? cb, Action<string>? errcb, AccountRequest handle)
+    IEnumerator UserLoginByServer(List<KeyValuePair<string, string>> form, Action<login_Json>? cb, Action<string>? errcb, AccountRequest handle)
     {
         var slot = new WebRequest[1];
-        yield return Send("/api/login", Form(("email", email), ("passwd", passwd), ("device", device)), slot);
+        yield return Send("/api/login", form, slot);
         if (handle.cancelled) yield break;
         var reply = Decode<login_Json>(slot[0], "UserLoginByServer data error:");
         if (reply == null) { Finish(handle); errcb?.Invoke(""); yield break; }
@@ -224,24 +244,28 @@ public partial class HttpDataManager : Singleton<HttpDataManager>
         cb?.Invoke(reply);
     }
 
-    public AccountRequest? GetShopInfo(string userID, string token, Action<int, int>? cb)
+    public AccountRequest? GetShopInfo(string userID, string token, Action<int, int>? cb) =>
+        GetShopInfo(userID, token, cb == null ? null : (coin, gem, _) => cb(coin, gem));
+
+    /// <summary>The balance poll; <paramref name="cb"/> also gets the id of the credit the reply carries (0 for none).</summary>
+    public AccountRequest? GetShopInfo(string userID, string token, Action<int, int, long>? cb)
     {
         if (!Guarded(PlayerDataModel.GetInstance.userID)) return null;
         var handle = new AccountRequest();
-        StartRoutine(GetShopInfoByServer(userID, token, cb, handle));
+        StartRoutine(GetShopInfoByServer(Form(("userid", userID), ("token", token), ("uptime", Uptime()), (CreditedField, Credited())), cb, handle));
         return handle;
     }
 
-    IEnumerator GetShopInfoByServer(string userID, string token, Action<int, int>? cb, AccountRequest handle)
+    IEnumerator GetShopInfoByServer(List<KeyValuePair<string, string>> form, Action<int, int, long>? cb, AccountRequest handle)
     {
         var slot = new WebRequest[1];
-        yield return Send("/api/getcoin", Form(("userid", userID), ("token", token), ("uptime", Uptime())), slot);
+        yield return Send("/api/getcoin", form, slot);
         if (handle.cancelled) yield break;
         Finish(handle);
         var reply = Decode<getcoin_Json>(slot[0], "GetShopCoinByServer data error:");
         if (reply == null || reply.code != 200) yield break;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "GetShopCoinByServer success! ,msg:{0},code:{1}", reply.msg, 200));
-        cb?.Invoke(reply.coin, reply.gem);
+        cb?.Invoke(reply.coin, reply.gem, reply.delivery);
     }
 
     /// <summary>Cloud save of <paramref name="json"/>; <paramref name="cb"/> after a code-200 reply and its hold, <paramref name="failCb"/> otherwise.</summary>
@@ -249,14 +273,15 @@ public partial class HttpDataManager : Singleton<HttpDataManager>
     {
         if (!Guarded(PlayerDataModel.GetInstance.userID)) { failCb?.Invoke(); return null; }
         var handle = new AccountRequest();
-        StartRoutine(SetDataByServer(userID, token, json, cb, failCb, handle));
+        // The credit the document has taken in goes with it: the service lets it go only once the copy holding it is stored.
+        StartRoutine(SetDataByServer(Form(("userid", userID), ("token", token), ("config", json), (CreditedField, Credited())), cb, failCb, handle));
         return handle;
     }
 
-    IEnumerator SetDataByServer(string userID, string token, string json, Action? cb, Action? failCb, AccountRequest handle)
+    IEnumerator SetDataByServer(List<KeyValuePair<string, string>> form, Action? cb, Action? failCb, AccountRequest handle)
     {
         var slot = new WebRequest[1];
-        yield return Send("/api/putconfig", Form(("userid", userID), ("token", token), ("config", json)), slot);
+        yield return Send("/api/putconfig", form, slot);
         if (handle.cancelled) yield break;
         var reply = Decode<putconfig_Json>(slot[0], "SetDataByServer data error:");
         if (reply == null || reply.code != 200) { Finish(handle); failCb?.Invoke(); yield break; }
@@ -319,6 +344,32 @@ public partial class HttpDataManager : Singleton<HttpDataManager>
         if (_webBaseAddress.Length == 0) return "";
         return _webBaseAddress + "/api/payment?userid=" + Uri.EscapeDataString(userID ?? "") + "&token=" + Uri.EscapeDataString(token ?? "")
             + "&goodsid=" + goodsid.ToString(CultureInfo.InvariantCulture) + "&paymentid=" + paymentid.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// The payment page of one pack for the browser, handed to <paramref name="cb"/> ("" when there is none). The
+    /// browser's command line is visible to other users of the machine, so the address carries a one-time code
+    /// the service trades once, never the session token. Only a service that does not know the code request
+    /// (HTTP 404) gets the plain address with the token, as before.
+    /// </summary>
+    public AccountRequest PaymentPage(string userID, string token, int goodsid, int paymentid, Action<string> cb)
+    {
+        var handle = new AccountRequest();
+        StartRoutine(PaymentPageByServer(userID, token, goodsid, paymentid, cb, handle));
+        return handle;
+    }
+
+    IEnumerator PaymentPageByServer(string userID, string token, int goodsid, int paymentid, Action<string> cb, AccountRequest handle)
+    {
+        var slot = new WebRequest[1];
+        yield return Send("/api/paycode", Form(("userid", userID), ("token", token),
+            ("goodsid", goodsid.ToString(CultureInfo.InvariantCulture)), ("paymentid", paymentid.ToString(CultureInfo.InvariantCulture))), slot);
+        Finish(handle);
+        if (handle.cancelled) yield break;
+        if (slot[0].statusCode == 404) { cb(PaymentAddress(userID, token, goodsid, paymentid)); yield break; }
+        var reply = Decode<paycode_Json>(slot[0], "PayCodeByServer data error:");
+        if (reply == null || reply.code != 200 || reply.paycode.Length == 0 || _webBaseAddress.Length == 0) { cb(""); yield break; }
+        cb(_webBaseAddress + "/api/payment?code=" + Uri.EscapeDataString(reply.paycode));
     }
 
     /// <summary>A page of the service (the terms, the privacy policy); empty without a service.</summary>

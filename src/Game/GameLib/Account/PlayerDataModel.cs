@@ -15,6 +15,11 @@ public class PlayerDataModel
     public const string passwdKey = "passwd";
     /// <summary>The account of the last log-in; kept across log-outs, so a log-in to another one starts from an empty store.</summary>
     public const string lastUserKey = "lastUserID";
+    /// <summary>
+    /// Key-value store entry: the id of the last web-shop credit taken into the wallet. It is written with the
+    /// wallet in one store write and travels with the cloud copy, so a credit handed out again is never taken twice.
+    /// </summary>
+    public const string creditedKey = "creditedDelivery";
 
     static PlayerDataModel? _instance;
 
@@ -147,10 +152,33 @@ public class PlayerDataModel
         var loaded = PlayerPrefsHelper.LoadFromJson(reply.config);
         _cloudBlocked = loaded == PlayerPrefsHelper.CloudCopy.Unreadable;
         if (_cloudBlocked) Log.Error("account: the cloud copy cannot be read; cloud saves are off for this session so it is not overwritten");
-        bool credited = false;
-        if (reply.coin > 0) { Upgrade.AddCoins(reply.coin); credited = true; }
-        if (reply.gem > 0) { Upgrade.AddMedals(reply.gem); credited = true; }
-        if (credited) SaveData(null);
+        if (Credit(reply.coin, reply.gem, reply.delivery, out _, out _)) SaveData(null);
+    }
+
+    /// <summary>
+    /// Takes a credit into the wallet. A credit with an id is taken once: its id is stored in the same store
+    /// write as the coins, and one the store holds already is not taken again. True when a cloud save must
+    /// follow: something was taken, or an id needs its acknowledgement.
+    /// </summary>
+    static bool Credit(int coin, int gem, long delivery, out int coins, out int medals)
+    {
+        coins = Math.Max(coin, 0);
+        medals = Math.Max(gem, 0);
+        if (delivery > 0)
+        {
+            var id = delivery.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (PlayerPrefsHelper.GetString(creditedKey, "") == id)
+            {
+                Log.Info("account: credit " + id + " is in the wallet already; acknowledging it");
+                coins = medals = 0;
+                return true;
+            }
+            if (coins == 0 && medals == 0) return false;
+            PlayerPrefsHelper.SetString(creditedKey, id);
+        }
+        if (coins == 0 && medals == 0) return false;
+        Upgrade.AddCoinsAndMedals(coins, medals);
+        return true;
     }
 
     /// <summary>Sign-up; <paramref name="cb"/> on success, <paramref name="errorCb"/> on a refusal or without a usable reply.</summary>
@@ -220,14 +248,11 @@ public class PlayerDataModel
     public void GetShopInfo(Action<int, int>? cb)
     {
         if (!IsLogin()) return;
-        Client?.GetShopInfo(userID, userToken, (coin, gem) =>
+        Client?.GetShopInfo(userID, userToken, (coin, gem, delivery) =>
         {
-            if (coin <= 0 && gem <= 0) { cb?.Invoke(0, 0); return; }
-            int coins = Math.Max(coin, 0), medals = Math.Max(gem, 0);
-            if (coins > 0) Upgrade.AddCoins(coins);
-            if (medals > 0) Upgrade.AddMedals(medals);
-            SaveData(null);
-            cb?.Invoke(Upgrade.GetCoins(), 0);
+            // A delivery already in the wallet credits nothing but still needs the save that acknowledges it.
+            if (Credit(coin, gem, delivery, out var coins, out var medals)) SaveData(null);
+            cb?.Invoke(coins > 0 || medals > 0 ? Upgrade.GetCoins() : 0, 0);
         });
     }
 

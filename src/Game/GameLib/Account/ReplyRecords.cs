@@ -31,6 +31,8 @@ public partial class HttpDataManager
         public int gem;
         public int uptime;
         public List<shopdetail>? listcoin;
+        /// <summary>The id of the credit that <see cref="coin"/> and <see cref="gem"/> carry; 0 from a service that hands credits out only once.</summary>
+        public long delivery;
     }
 
     public class register_Json
@@ -50,6 +52,8 @@ public partial class HttpDataManager
         public int coin;
         public int gem;
         public int uptime;
+        /// <summary>As in <see cref="login_Json.delivery"/>.</summary>
+        public long delivery;
     }
 
     public class listcoin_Json
@@ -57,6 +61,14 @@ public partial class HttpDataManager
         public int code;
         public string msg = "";
         public List<shopdetail>? data;
+    }
+
+    /// <summary>The one-time code that opens a payment page in place of the session token.</summary>
+    public class paycode_Json
+    {
+        public int code;
+        public string msg = "";
+        public string paycode = "";
     }
 
     public class putconfig_Json

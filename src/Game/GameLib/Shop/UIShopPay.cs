@@ -52,9 +52,13 @@ public class UIShopPay : Behaviour
             CommonTips.Instance?.ShowTip(NoSessionTip);
             return;
         }
-        var address = HttpDataManager.PaymentAddress(session.UserID, session.UserToken, shopDetail.goodsid, paymentid);
-        bool opened = address.Length > 0 && Platform.Urls != null && Platform.Urls.Open(address);
-        CommonTips.Instance?.ShowTip(opened ? PayTip : BrowserFailedTip);
+        var client = HttpDataManager.Instance;
+        if (client == null) { CommonTips.Instance?.ShowTip(BrowserFailedTip); return; }
+        client.PaymentPage(session.UserID, session.UserToken, shopDetail.goodsid, paymentid, address =>
+        {
+            bool opened = address.Length > 0 && Platform.Urls != null && Platform.Urls.Open(address);
+            CommonTips.Instance?.ShowTip(opened ? PayTip : BrowserFailedTip);
+        });
     }
 
     /// <summary>Every desktop polls on close: the payment is made in its browser.</summary>
