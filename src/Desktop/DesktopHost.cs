@@ -17,9 +17,12 @@ public static class DesktopHost
     /// <summary>The frame time used when a fixed number of frames is run, so such runs repeat exactly.</summary>
     public const float FixedFrameTime = 1f / 60f;
 
+    /// <summary>Exit code of a copy that found another one running on its data folder.</summary>
+    public const int AlreadyRunning = 4;
+
     /// <summary>
     /// Opens the window, runs the first scene and returns the exit code (0 fine, also after a close request or a stop
-    /// signal; 1 bad request, 2 no window, 3 the screenshot could not be written).
+    /// signal; 1 bad request, 2 no window, 3 the screenshot could not be written, 4 another copy uses the data folder).
     /// </summary>
     public static int Run(Options options, Action? afterFrame = null)
     {
@@ -27,6 +30,15 @@ public static class DesktopHost
         using var signals = QuitSignals.Listen();
         // Found out before any frame runs, not after all of them.
         if (options.screenshot != null && !PrepareScreenshotFolder(options.screenshot)) return 1;
+        DesktopPlatform.Install();
+        using var folderLock = DataFolderLock.Take(Platform.Files.Root, out var lockProblem);
+        if (folderLock == null)
+        {
+            Log.Error($"Quillmoor is already running with the data folder {Platform.Files.Root}; this copy exits. "
+                      + $"Close the other one first, or give this one its own folder in {DesktopDataFolder.OverrideVariable}.");
+            return AlreadyRunning;
+        }
+        if (lockProblem != null) Log.Warning(lockProblem);
         // Held until the window is closed, so the server never sees its last client leave during start-up.
         using var display = DisplayCheck.Open(out var problem);
         if (display == null)
@@ -43,7 +55,6 @@ public static class DesktopHost
             return 2;
         }
 
-        DesktopPlatform.Install();
         AccountLink.Start();
         // Every way in (logo scene, a battle, a named scene) starts from the saved store.
         PlayerPrefsHelper.LoadLocal();

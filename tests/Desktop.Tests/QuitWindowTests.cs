@@ -6,7 +6,7 @@ namespace Quillmoor.Tests;
 
 /// <summary>
 /// The real program quits, at its default frame rate, when its window is asked to close and when it is sent a stop
-/// signal, with the store written.
+/// signal, with the store written; and a second copy never runs on a data folder that a live copy uses.
 /// </summary>
 [Collection("window")]
 public class QuitWindowTests
@@ -119,5 +119,39 @@ public class QuitWindowTests
             Assert.Contains("account: the embedded service stopped", log);
         }
         finally { WindowRun.Clean(q.run); }
+    }
+
+    [WindowFact]
+    public void A_second_copy_on_the_same_data_folder_says_so_and_exits_and_a_dead_copy_keeps_no_one_out()
+    {
+        var shared = Directory.CreateTempSubdirectory("quillmoor-shared-").FullName;
+        var env = new Dictionary<string, string> { ["QUILLMOOR_DATA_DIR"] = shared };
+        WindowRun.Result? second = null;
+        try
+        {
+            var first = WindowRun.Run(_fx, new[] { "--menu", "2" }, p =>
+            {
+                AwaitLog(p, shared, MapScene);
+                second = WindowRun.Run(_fx, new[] { "--menu", "2" }, environment: env, timeoutSeconds: 30);
+                Assert.False(p.HasExited, "the first copy ended");
+                // A copy that dies leaves its lock to the system, which lets it go.
+                p.Kill(entireProcessTree: true);
+            }, environment: env);
+            WindowRun.Clean(first);
+
+            Assert.True(second!.exitCode == 4, second.Describe());
+            Assert.Contains($"Quillmoor is already running with the data folder {shared}", second.stderr);
+            Assert.Contains("Quillmoor is already running", LogOf(shared));
+            Assert.DoesNotContain("Scene '", second.stderr);
+
+            var third = WindowRun.Run(_fx, new[] { "--menu", "2", "--frames", "2" }, environment: env);
+            WindowRun.Clean(third);
+            Assert.True(third.exitCode == 0, third.Describe());
+        }
+        finally
+        {
+            if (second != null) WindowRun.Clean(second);
+            try { Directory.Delete(shared, recursive: true); } catch (IOException) { }
+        }
     }
 }
