@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Quillmoor.AccountServer;
@@ -43,6 +44,8 @@ public sealed class AccountHost : IAsyncDisposable
             f.ValueLengthLimit = (int)MaxRequestBytes;
             f.ValueCountLimit = 64;
         });
+        // The console lifetime would take the stop signals from the program it runs in, and stop only the service.
+        if (options.embedded) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
         // Request lines carry query strings, and the payment page's carries a token.

@@ -12,6 +12,9 @@ public sealed class AccountServerOptions
     /// <summary>Where Kestrel listens; "http://127.0.0.1:0" picks a free loopback port.</summary>
     public string url = "http://127.0.0.1:0";
 
+    /// <summary>Runs inside another program, which answers the process's stop signals (Ctrl+C, SIGTERM, SIGHUP) itself.</summary>
+    public bool embedded;
+
     public int passwordIterations = DefaultPasswordIterations;
 
     public TimeSpan tokenLifetime = TimeSpan.FromDays(30);

@@ -29,8 +29,9 @@ public static class AccountLink
         var db = Path.Combine(Platform.Files.Root, DatabaseFile);
         _starting = Task.Run(async () =>
         {
-            var host = await AccountHost.StartAsync(new AccountServerOptions { databasePath = db }).ConfigureAwait(false);
+            var host = await AccountHost.StartAsync(new AccountServerOptions { databasePath = db, embedded = true }).ConfigureAwait(false);
             _host = host;
+            Log.Info("account: the embedded service listens on " + host.baseAddress);
             return host.baseAddress;
         });
         HttpDataManager.UseServiceWhenReady(_starting);
@@ -56,7 +57,7 @@ public static class AccountLink
         try
         {
             if (_host == null && _starting is { IsCompleted: false }) _starting.Wait(QuitWait);
-            _host?.DisposeAsync().AsTask().Wait(QuitWait);
+            if (_host != null && _host.DisposeAsync().AsTask().Wait(QuitWait)) Log.Info("account: the embedded service stopped");
         }
         catch (Exception e) when (e is AggregateException or OperationCanceledException)
         {

@@ -17,11 +17,28 @@ public static class DesktopHost
     /// <summary>The frame time used when a fixed number of frames is run, so such runs repeat exactly.</summary>
     public const float FixedFrameTime = 1f / 60f;
 
-    /// <summary>Opens the window, runs the first scene and returns the exit code (0 fine, 1 bad request, 2 no window).</summary>
+    /// <summary>Exit code of a copy that found another one running on its data folder.</summary>
+    public const int AlreadyRunning = 4;
+
+    /// <summary>
+    /// Opens the window, runs the first scene and returns the exit code (0 fine, also after a close request or a stop
+    /// signal; 1 bad request, 2 no window, 3 the screenshot could not be written, 4 another copy uses the data folder).
+    /// </summary>
     public static int Run(Options options, Action? afterFrame = null)
     {
+        // Taken first, so a signal during the start-up also quits the way a running game does, with the store saved.
+        using var signals = QuitSignals.Listen();
         // Found out before any frame runs, not after all of them.
         if (options.screenshot != null && !PrepareScreenshotFolder(options.screenshot)) return 1;
+        DesktopPlatform.Install();
+        using var folderLock = DataFolderLock.Take(Platform.Files.Root, out var lockProblem);
+        if (folderLock == null)
+        {
+            Log.Error($"Quillmoor is already running with the data folder {Platform.Files.Root}; this copy exits. "
+                      + $"Close the other one first, or give this one its own folder in {DesktopDataFolder.OverrideVariable}.");
+            return AlreadyRunning;
+        }
+        if (lockProblem != null) Log.Warning(lockProblem);
         // Held until the window is closed, so the server never sees its last client leave during start-up.
         using var display = DisplayCheck.Open(out var problem);
         if (display == null)
@@ -38,7 +55,6 @@ public static class DesktopHost
             return 2;
         }
 
-        DesktopPlatform.Install();
         AccountLink.Start();
         // Every way in (logo scene, a battle, a named scene) starts from the saved store.
         PlayerPrefsHelper.LoadLocal();
@@ -69,9 +85,14 @@ public static class DesktopHost
         {
             if (!StartScene(options)) return 1;
             int frame = 0;
+            Func<bool> stopSignal = () => signals.requested;
             while (true)
             {
-                if (Raylib.WindowShouldClose()) break;
+                if (input.closeRequested || signals.requested)
+                {
+                    Log.Info("quit: " + (signals.received ?? "the window's close request") + "; saving");
+                    break;
+                }
                 double start = Raylib.GetTime();
                 // Behind by more than a frame (a stall): start counting again rather than race to catch up.
                 nextFrame = start - nextFrame > period ? start + period : nextFrame + period;
@@ -121,7 +142,7 @@ public static class DesktopHost
                     break;
                 }
                 if (Application.quitRequested) break;
-                if (period > 0) input.WaitUntil(nextFrame);
+                if (period > 0) input.WaitUntil(nextFrame, stopSignal);
             }
         }
         finally

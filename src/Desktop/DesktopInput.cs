@@ -10,7 +10,8 @@ namespace Quillmoor.Desktop;
 /// Focus loss or minimising pauses the application; regaining focus resumes it.
 /// The window's events are polled several times a frame (<see cref="WaitUntil"/>) and every poll is latched, because
 /// the library keeps only each button's last state per poll: a click or key tap whose press and release arrive in one
-/// poll would otherwise never be seen.
+/// poll would otherwise never be seen. The window's close request is latched too: each poll replaces the flag that
+/// says the window was asked to close.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -28,6 +29,9 @@ public sealed class DesktopInput
     Vector2 _wheel;
     readonly List<int> _chars = new();
     readonly HashSet<KeyboardKey> _tapped = new();
+
+    /// <summary>The window was asked to close (its close button, a key of the window manager, the session ending).</summary>
+    public bool closeRequested { get; private set; }
 
     static (KeyboardKey, Key)[] BuildKeys()
     {
@@ -120,12 +124,16 @@ public sealed class DesktopInput
         _wheel += Raylib.GetMouseWheelMoveV();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) _chars.Add(c);
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed()) _tapped.Add(k);
+        if (Raylib.WindowShouldClose()) closeRequested = true;
     }
 
-    /// <summary>Waits for the next frame's start, polling and latching the window's events about every millisecond.</summary>
-    public void WaitUntil(double deadline)
+    /// <summary>
+    /// Waits for the next frame's start, polling and latching the window's events about every millisecond; a quit
+    /// (<paramref name="quit"/> or the window's close request) ends the wait at once.
+    /// </summary>
+    public void WaitUntil(double deadline, Func<bool> quit)
     {
-        for (double now = Raylib.GetTime(); now < deadline; now = Raylib.GetTime())
+        for (double now = Raylib.GetTime(); now < deadline && !closeRequested && !quit(); now = Raylib.GetTime())
         {
             if (deadline - now > 0.002) Thread.Sleep(1);
             else Thread.Yield();

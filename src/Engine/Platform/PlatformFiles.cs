@@ -34,6 +34,7 @@ internal static class PlatformFiles
     /// <summary>
     /// Writes a temporary file beside the target, flushes it to disk, then renames it over the target,
     /// so the target is always either the old or the new whole file. Leftovers of an earlier crash are removed.
+    /// The temporary file is locked while it is written, so another writer's clean-up leaves it alone.
     /// Throws on failure; the caller decides how to report it.
     /// </summary>
     public static void WriteAtomic(string path, ReadOnlySpan<byte> bytes, UnixFileMode? mode, Action<string, string> replace)
@@ -81,9 +82,29 @@ internal static class PlatformFiles
         try
         {
             foreach (var f in Directory.EnumerateFiles(dir, ".*" + TempSuffix))
-                if (IsTempFor(Path.GetFileName(f), target)) TryDelete(f);
+                if (IsTempFor(Path.GetFileName(f), target)) RemoveUnheld(f);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* best effort */ }
+    }
+
+    /// <summary>Removes a file unless a live process holds its lock (a writer still writing it).</summary>
+    static void RemoveUnheld(string path)
+    {
+        try
+        {
+            // Taking the lock proves its writer is gone; the file goes as the lock is let go.
+            using var _ = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None, 1, FileOptions.DeleteOnClose);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* held, or already gone */ }
+    }
+
+    /// <summary>True when an open failed because another open file holds the lock: a live process uses it.</summary>
+    public static bool IsHeldByAnother(IOException e)
+    {
+        if (e.GetType() != typeof(IOException)) return false;
+        // The lock's refusal: EWOULDBLOCK on Unix (11 on Linux, 35 on the BSDs), a sharing or lock violation on Windows.
+        if (OperatingSystem.IsWindows()) return e.HResult is unchecked((int)0x80070020) or unchecked((int)0x80070021);
+        return e.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
     }
 
     public static void TryDelete(string path)

@@ -91,6 +91,46 @@ public sealed class DataFolderTests : IDisposable
         Assert.True(File.Exists(Path.Combine(Root, ".a.txt.notmine.tmp")));
     }
 
+    [Fact]
+    public void A_temporary_file_that_a_live_writer_holds_is_left_alone_until_it_lets_go()
+    {
+        var files = new DesktopDataFolder(Root);
+        Assert.True(files.WriteTextAtomic("PlayerPrefs.json", "old"));
+        // Another copy's write, between creating its temporary file and renaming it: it holds the file as the writer does.
+        var live = Path.Combine(Root, ".PlayerPrefs.json." + new string('a', 32) + ".tmp");
+        using (var writer = new FileStream(live, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            writer.Write("other copy"u8);
+            Assert.True(files.WriteTextAtomic("PlayerPrefs.json", "mine"));
+            Assert.True(File.Exists(live));
+        }
+        Assert.Equal("other copy", File.ReadAllText(live));
+
+        // Let go by a writer that died: the next write sweeps it.
+        Assert.True(files.WriteTextAtomic("PlayerPrefs.json", "newer"));
+        Assert.Equal(["PlayerPrefs.json"], FilesIn(Root));
+        Assert.Equal("newer", files.ReadText("PlayerPrefs.json"));
+    }
+
+    [Fact]
+    public void The_folder_lock_keeps_a_second_holder_out_until_the_first_lets_go()
+    {
+        using (var first = DataFolderLock.Take(Root, out var problem))
+        {
+            Assert.NotNull(first);
+            Assert.Null(problem);
+            Assert.Null(DataFolderLock.Take(Root, out problem));
+            Assert.Null(problem);
+        }
+        using (var again = DataFolderLock.Take(Root, out var problem)) Assert.NotNull(again);
+
+        // A folder that cannot be made: the copy runs unguarded, and says why.
+        File.WriteAllText(_tmp.Sub("a-file"), "");
+        using var unguarded = DataFolderLock.Take(_tmp.Sub("a-file/data"), out var why);
+        Assert.NotNull(unguarded);
+        Assert.Contains("cannot lock quillmoor.lock", why);
+    }
+
     [Theory]
     [InlineData("/etc/passwd")]
     [InlineData("../outside.txt")]

@@ -224,6 +224,26 @@ public class AccountClientTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_sends_what_changed_since_the_last_good_save_and_nothing_without_a_session()
+    {
+        Assert.False(Session.SaveBeforeQuit());
+        Assert.Empty(Http.sent);
+
+        LoggedIn();
+        for (int i = 0; i < 2; i++) Http.Answer(Base + "/api/putconfig", 200, "{\"code\":200,\"msg\":\"ok\"}");
+        Session.SaveData(null);
+        _host.RunSeconds(1f);
+        Assert.False(Session.cloudSaveBusy || Session.cloudSaveDirty);
+        PlayerPrefsHelper.SetString("k", "after the last save");
+
+        Assert.True(Session.SaveBeforeQuit());
+        _host.RunSeconds(1f);
+        Assert.Equal(2, Http.sent.Count);
+        Assert.Contains("after the last save", Http.sent[1].fields[2].Value);
+        Assert.False(Session.cloudSaveBusy);
+    }
+
+    [Fact]
     public void Without_a_usable_reply_both_submits_get_their_buttons_back()
     {
         string? login = null, signUp = null;

@@ -307,11 +307,14 @@ public class PlayerDataModel
         else _saveQueued = false;
     }
 
-    /// <summary>At quit: sends the store again when the last save failed. True when a save is on its way to wait for.</summary>
+    /// <summary>
+    /// At quit: sends the store as it is now (behind a save on its way, as its follow-up), so what changed since the
+    /// last save reaches the cloud too. True when a save is on its way to wait for.
+    /// </summary>
     public bool SaveBeforeQuit()
     {
-        if (_dirty && !_saveInFlight && IsLogin() && !_cloudBlocked) SaveData(null);
-        return _saveInFlight;
+        if (IsLogin() && !_cloudBlocked) SaveData(null);
+        return cloudSaveBusy;
     }
 
     /// <summary>
