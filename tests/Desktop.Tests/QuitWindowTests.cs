@@ -25,6 +25,15 @@ public class QuitWindowTests
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     static extern int SendSignal(int pid, int signal);
 
+    /// <summary>True when this process ignores the signal, which a child it starts inherits.</summary>
+    static bool IgnoredHere(int signal)
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+                return ((ulong.Parse(line[7..].Trim(), System.Globalization.NumberStyles.HexNumber) >> (signal - 1)) & 1) != 0;
+        return false;
+    }
+
     static string LogOf(string data)
     {
         var path = Path.Combine(data, "quillmoor.log");
@@ -110,6 +119,9 @@ public class QuitWindowTests
     [InlineData("SIGHUP", 1)]
     public void A_stop_signal_quits_as_a_close_request_does_and_stops_the_embedded_service(string name, int signal)
     {
+        // A program started with a signal ignored (a background job of a non-interactive shell ignores SIGINT)
+        // keeps ignoring it, as it should: the game started from here inherits that, so there is nothing to check.
+        if (IgnoredHere(signal)) return;
         var q = Quit(new[] { "--menu", "2" }, new[] { MapScene, ServiceUp }, p => Assert.Equal(0, SendSignal(p.Id, signal)));
         try
         {
