@@ -43,6 +43,11 @@ public sealed class AccountStore : IDisposable
         if (IsPostgres(setting))
         {
             var builder = new NpgsqlDataSourceBuilder(setting);
+            var cs = builder.ConnectionStringBuilder;
+            // The store sets no session state, so a pooled connection needs no reset; its few statements are
+            // prepared once per connection instead of planned on every request. A setting given keeps its value.
+            if (!setting.Contains("Reset On Close", StringComparison.OrdinalIgnoreCase)) cs.NoResetOnClose = true;
+            if (!setting.Contains("Auto Prepare", StringComparison.OrdinalIgnoreCase)) cs.MaxAutoPrepare = 32;
             _postgres = builder.Build();
             try { Setup(PostgresSchema, lockSchema: true); }
             catch { _postgres.Dispose(); throw; }

@@ -17,6 +17,11 @@ public static class Program
         var urlProblem = Startup.CheckUrls(urls, out var list);
         if (urlProblem != null) return Fail(urlProblem);
 
+        // The store's calls block their thread on the database's answer: on a shared PostgreSQL server that is
+        // a network round trip, so a few threads per core would leave the cores idle while requests queue.
+        ThreadPool.GetMinThreads(out var workers, out var io);
+        ThreadPool.SetMinThreads(Math.Max(workers, 64), io);
+
         var options = new AccountServerOptions { databasePath = database, url = string.Join(';', list) };
         AccountHost host;
         try { host = AccountHost.Create(options, WithoutUrls(args)); }
