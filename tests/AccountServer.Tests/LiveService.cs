@@ -20,23 +20,18 @@ public static class Stores
 
     public static string? PostgresServer => Environment.GetEnvironmentVariable(PostgresVariable) is { Length: > 0 } s ? s : null;
 
-    public static TheoryData<string> All
-    {
-        get
-        {
-            var all = new TheoryData<string> { Sqlite };
-            if (PostgresServer != null) all.Add(Postgres);
-            return all;
-        }
-    }
+    /// <summary>The stores this run tests: SQLite, and PostgreSQL when a server is named.</summary>
+    static IEnumerable<string> Names => PostgresServer != null ? new[] { Sqlite, Postgres } : new[] { Sqlite };
+
+    public static TheoryData<string> All => new(Names);
 
     /// <summary>Each case of a table once per store, the store first.</summary>
     public static IEnumerable<object[]> Times(IEnumerable<object[]> cases)
     {
         var list = cases.ToList();
-        foreach (var store in All)
+        foreach (var store in Names)
             foreach (var c in list)
-                yield return c.Prepend(store[0]).ToArray();
+                yield return c.Prepend(store).ToArray();
     }
 }
 
