@@ -34,6 +34,8 @@ public class ShopMenu : CurrencyMenu
     public SceneObject? hint;
     /// <summary>Rows and tab buttons that pay by video; hidden while no video can be ready.</summary>
     public List<SceneObject?> videoRows = new();
+    /// <summary>Rows that buy through the app store; hidden while no store sells, so none leads only to a failure.</summary>
+    public List<SceneObject?> storeRows = new();
     /// <summary>The like and follow rows; hidden while the social hub is not online.</summary>
     public List<SceneObject?> socialRows = new();
     /// <summary>The reset-progress button, shown only with the development keys.</summary>
@@ -74,6 +76,8 @@ public class ShopMenu : CurrencyMenu
 
     void ApplyAvailability()
     {
+        bool store = StoreOffers.storeSells;
+        foreach (var o in storeRows) o?.SetActive(store);
         bool videos = AnyThinkSDKManager.videosAvailable;
         foreach (var o in videoRows) o?.SetActive(videos && o.activeSelf);
         bool online = RequestsServer.Instance?.state == RequestsServer.STATE.ONLINE;
