@@ -143,7 +143,9 @@ public class ShopMenu : CurrencyMenu
         label.text = ShopText.Num(n);
     }
 
-    public void SetupSalesTabButton() => Badge(saleCount, Upgrade.GetSaleCount());
+    /// <summary>The sales badge; double coins is left out while no store sells it, as its row is hidden then.</summary>
+    public void SetupSalesTabButton() =>
+        Badge(saleCount, Upgrade.GetSaleCount() - (!Upgrade.doubleCoins && !StoreOffers.storeSells ? 1 : 0));
 
     void Track(string e) => AdjustSDKManager.Instance?.trackSimpleEvent(e);
 

@@ -53,8 +53,10 @@ public class StoreOfferTests : IDisposable
         shop.OpenTab(3);
         Assert.DoesNotContain(shop.shopMedalsTab!.slots, s => Shown(s!.sceneObject));
         Upgrade.doubleCoins = false;
+        shop.SetupSalesTabButton();
         shop.OpenTab(5);
         Assert.False(shop.shopSalesTab!.slots[0]!.sceneObject.activeSelf, "the double-coins row buys from the store");
+        Assert.Equal(Upgrade.GetSaleCount() - 1, int.Parse(shop.saleCount!.text));
     }
 
     [Fact]
