@@ -143,9 +143,9 @@ public class ShopMenu : CurrencyMenu
         label.text = ShopText.Num(n);
     }
 
-    /// <summary>The sales badge; double coins is left out while no store sells it, as its row is hidden then.</summary>
+    /// <summary>The sales badge; double coins and the hot deals are left out while no store sells them, as their rows are hidden then.</summary>
     public void SetupSalesTabButton() =>
-        Badge(saleCount, Upgrade.GetSaleCount() - (!Upgrade.doubleCoins && !StoreOffers.storeSells ? 1 : 0));
+        Badge(saleCount, Upgrade.GetSaleCount() - (StoreOffers.storeSells ? 0 : Discount.list.Length + (Upgrade.doubleCoins ? 0 : 1)));
 
     void Track(string e) => AdjustSDKManager.Instance?.trackSimpleEvent(e);
 

@@ -286,7 +286,7 @@ public class ShopSalesTab : ShopPriceTab
             var s = slots[r];
             if (s == null) continue;
             int d = r - 3;
-            if (d >= deals.Length || s is not ShopPlantsSlot plants) { s.sceneObject.SetActive(false); continue; }
+            if (d >= deals.Length || !StoreOffers.storeSells || s is not ShopPlantsSlot plants) { s.sceneObject.SetActive(false); continue; }
             FillDeal(plants, deals[d]);
             s.sceneObject.SetActive(true);
         }

@@ -86,6 +86,7 @@ public class MapWidgetsTests : IDisposable
     [Fact]
     public void A_hot_deal_started_by_the_move_shows_first_and_closing_it_leads_to_the_briefing()
     {
+        SellingStore.Open();
         // An offer made after the last battle, not started yet: the map starts its clock.
         PlayerPrefsHelper.SetString(Discount.KEY, "COINS;COINS,POUCH;" + TimeSpan.FromHours(1).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture) + ";False;False");
         for (int n = 0; n < 3; n++) MenuSceneRig.Points(n, MenuSceneRig.PointsFor(n, 1));

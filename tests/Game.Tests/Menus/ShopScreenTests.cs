@@ -285,6 +285,7 @@ public class ShopScreenTests : IDisposable
     [Fact]
     public void The_sales_page_shows_a_row_per_deal_with_its_percentage_and_price()
     {
+        SellingStore.Open();
         Discount.prices[5] = "$5";
         Store("COINS;COINS,POT;" + clock.utcNow.AddHours(3).Ticks + ";True;True");
         var shop = Open();

@@ -60,6 +60,25 @@ public class StoreOfferTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_store_no_hot_deal_is_offered_on_the_map_or_in_the_sales_page()
+    {
+        PlayerPrefsHelper.SetString(Discount.KEY, "COINS;COINS,POUCH;" + Clock.utcNow.AddHours(3).Ticks + ";True;True");
+        PlayerPrefsHelper.onStoreReplaced?.Invoke();
+        Assert.NotEmpty(Discount.list);
+        var map = _rig.map;
+        map.OnChange(Discount.list);
+        Assert.All(map.buttonIcons, i => Assert.False(i!.transform.parent!.sceneObject.activeSelf));
+        bool after = false;
+        map.OpenHotDeal(0, () => after = true);
+        Assert.True(after);
+        Assert.Null(BaseMenu.activePopupMenu);
+        var shop = OpenShop(5);
+        Assert.All(shop.shopSalesTab!.slots.Skip(3), s => Assert.False(s!.sceneObject.activeSelf));
+        shop.SetupSalesTabButton();
+        Assert.Equal(Upgrade.GetSaleCount() - Discount.list.Length - (Upgrade.doubleCoins ? 0 : 1), int.Parse(shop.saleCount!.text));
+    }
+
+    [Fact]
     public void With_a_store_its_rows_show_below_the_web_packs_and_none_overlaps_another()
     {
         SellingStore.Open();
