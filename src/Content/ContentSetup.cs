@@ -21,7 +21,21 @@ public static class ContentSetup
         CommonTips.build = ToastCanvas.Build;
         WebShopFormat.loadSprite = WebShopArt.Load;
         SpriteSheets.Register(HudArt.TutorialSheet, HudArt.TutorialSprites);
+        DialogLook.panel = (root, size) => ScreenKit.Frame("Panel", root, System.Numerics.Vector2.Zero, size).transform;
+        DialogLook.title = DialogTitle;
+        DialogLook.button = (panel, label, confirms, onClick) => ScreenKit.TextButton("Button", panel, label, confirms ? UISkin.Leaf : UISkin.Tomato,
+            UIBuild.Center, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(440, 140), onClick);
         RegisterResources();
+    }
+
+    /// <summary>A dialog's title on the ribbon of the screens, on one line: a long title is set smaller.</summary>
+    static Text DialogTitle(Transform panel, string text)
+    {
+        var t = ScreenKit.Title(panel, text, Palette.Carrot, 1000, 50);
+        t.wrap = false;
+        float room = t.rectTransform.sizeDelta.X;
+        while (t.fontSize > 40 && t.preferredWidth > room) t.fontSize -= 4;
+        return t;
     }
 
     /// <summary>Textures the game loads by path: the map's strips and the novelty icons.</summary>

@@ -33,6 +33,23 @@ public class HeadlessContentTests : IDisposable
     }
 
     [Fact]
+    public void The_reloading_card_shows_a_refilling_gauge_not_a_blank_disc()
+    {
+        var card = Art.Paint("test_reloading_card", HudArt.CardSize, HudArt.CardSize, c => HudArt.PaintCard(c, 15));
+        var box = HudArt.ReloadGaugeBox;
+        var leaf = Palette.ToEngine(Palette.Leaf);
+        int green = 0, samples = 0;
+        for (int y = (int)box.Top; y < (int)box.Bottom; y += 2)
+            for (int x = (int)box.Left; x < (int)box.Right; x += 2)
+            {
+                samples++;
+                var p = card.GetPixel(x, y);
+                if (MathF.Abs(p.r - leaf.r) + MathF.Abs(p.g - leaf.g) + MathF.Abs(p.b - leaf.b) < 0.3f) green++;
+            }
+        Assert.True(green > samples / 10, $"{green} of {samples} samples show the gauge's fill");
+    }
+
+    [Fact]
     public void Sheets_cut_into_cells_in_reading_order()
     {
         var sheet = Art.Sheet("test_numbers", 16, 16, 4, 4, (c, i) =>

@@ -521,9 +521,26 @@ public static class HudArt
         _ => ("Reloading...", "Wait until the plant has reloaded,", "or pick another with 1, 2 or 3!", (c, b) =>
         {
             Fit(c, TomatoGunArt.Head, new SKRect(b.Left, b.Top, b.MidX + 30, b.Bottom));
-            Fit(c, PeaGunArt.ReloadDisc, new SKRect(b.MidX + 10, b.Top + 30, b.Right, b.Bottom - 30));
+            ReloadGauge(c, new SKRect(b.MidX + 10, b.Top + 30, b.Right, b.Bottom - 30));
         }),
     };
+
+    /// <summary>The card's reload gauge: a dial three quarters refilled, with the turning arrow on it.</summary>
+    public static readonly SKRect ReloadGaugeBox = new(116 + 140 + 10, 110 + 30, 396, 350 - 30);
+
+    static void ReloadGauge(SKCanvas c, SKRect box)
+    {
+        float r = MathF.Min(box.Width, box.Height) / 2 - 6, cx = box.MidX, cy = box.MidY;
+        ShapeKit.Paint(c, ShapeKit.Circle(cx, cy, r), Parchment, 8, highlight: false);
+        using (var fill = new SKPath())
+        {
+            fill.MoveTo(cx, cy);
+            fill.ArcTo(new SKRect(cx - r + 10, cy - r + 10, cx + r - 10, cy + r - 10), -90, 270, false);
+            fill.Close();
+            ShapeKit.Paint(c, fill, Palette.Leaf, 5, highlight: false);
+        }
+        Fit(c, ScreenArt.Retry, new SKRect(cx - r * 0.62f, cy - r * 0.62f, cx + r * 0.62f, cy + r * 0.62f));
+    }
 
     /// <summary>Paints card <paramref name="index"/> into a <see cref="CardSize"/> square at the canvas origin.</summary>
     public static void PaintCard(SKCanvas c, int index)

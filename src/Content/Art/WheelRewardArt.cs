@@ -19,11 +19,13 @@ public static class WheelRewardArt
     public const int WheelSize = 800;
 
     /// <summary>
-    /// The turning disc of <paramref name="count"/> sectors. Sector i is centred at 60 − 45·i degrees (counter-clockwise
+    /// The turning disc, a sector per amount, each lettered "+amount" across its middle and with a coin near the
+    /// rim, so that the lettering turns with its sector. Sector i is centred at 60 − 45·i degrees (counter-clockwise
     /// from the right, y up), so that the wheel's stop angle for it brings its middle under the top pointer.
     /// </summary>
-    public static Texture Wheel(int count) => Art.Paint("wheel_disc_" + count.ToString(CultureInfo.InvariantCulture), WheelSize, WheelSize, c =>
+    public static Texture Wheel(IReadOnlyList<int> amounts) => Art.Paint("wheel_disc_" + string.Join("_", amounts), WheelSize, WheelSize, c =>
     {
+        int count = amounts.Count;
         float cx = WheelSize / 2f, r = WheelSize / 2f - 10;
         using (var shadow = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, 0x50), ImageFilter = SKImageFilter.CreateBlur(10, 10) })
             c.DrawCircle(cx, cx + 8, r, shadow);
@@ -51,6 +53,7 @@ public static class WheelRewardArt
             // A coin near the rim of every sector.
             double a = mid * Math.PI / 180;
             WebShopArt.Coin(c, cx + (float)Math.Cos(a) * inner * 0.84f, cx - (float)Math.Sin(a) * inner * 0.84f, 26);
+            Lettering(c, "+" + amounts[i].ToString(CultureInfo.InvariantCulture), cx, inner * LetteringRadius, mid);
         }
         ShapeKit.Stroke(c, ShapeKit.Circle(cx, cx, inner), 8);
         // Bulbs on the rim.
@@ -61,6 +64,26 @@ public static class WheelRewardArt
             ShapeKit.Paint(c, ShapeKit.Circle(bx, by, 11), i % 2 == 0 ? Palette.White : new SKColor(0xFF, 0xF0, 0xA0), 4);
         }
     });
+
+    /// <summary>Where a sector's lettering stands, as a part of the sectors' radius: between the hub and the coin.</summary>
+    public const float LetteringRadius = 0.57f;
+
+    /// <summary>Upright when its sector is under the pointer, its middle at <paramref name="radius"/> from the centre.</summary>
+    static void Lettering(SKCanvas c, string text, float centre, float radius, float angle)
+    {
+        c.Save();
+        c.RotateDegrees(90 - angle, centre, centre);
+        using var font = new SKFont(DisplayFont.Typeface, 62);
+        float baseline = centre - radius + 22;
+        using var rim = new SKPaint
+        {
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 11, Color = Palette.Outline, StrokeJoin = SKStrokeJoin.Round,
+        };
+        using var fill = new SKPaint { IsAntialias = true, Color = SKColors.White };
+        c.DrawText(text, centre, baseline, SKTextAlign.Center, font, rim);
+        c.DrawText(text, centre, baseline, SKTextAlign.Center, font, fill);
+        c.Restore();
+    }
 
     /// <summary>The middle angle of sector <paramref name="index"/>, degrees counter-clockwise from the right.</summary>
     public static float SectorCentre(int index, int count)

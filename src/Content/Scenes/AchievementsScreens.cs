@@ -68,11 +68,18 @@ public static class AchievementsScreens
             s.icons.Add(Bar(r.transform, "Progress", Palette.ToEngine(Palette.Leaf), FillOrigin.Left));
             s.icons.Add(Bar(r.transform, "Remaining", new Color(0.78f, 0.74f, 0.68f, 1f), FillOrigin.Right));
             s.icons.Add(ScreenKit.Picture("Done", r.transform, check, new Vector2(1, 1), new Vector2(-200, -94), new Vector2(120, 120)));
-            s.caption = ScreenKit.Label("Caption", r.transform, "", 56, Palette.ToEngine(Palette.LeafDark), new Vector2(0, 1), new Vector2(640, -56),
-                new Vector2(880, 76), TextAlign.Left, display: true);
-            s.description.Add(ScreenKit.Label("Line0", r.transform, "", 42, UISkin.Ink, new Vector2(0, 1), new Vector2(640, -126), new Vector2(880, 60), TextAlign.Left));
-            s.description.Add(ScreenKit.Label("Line1", r.transform, "", 42, UISkin.Ink, new Vector2(0, 1), new Vector2(640, -226), new Vector2(880, 60), TextAlign.Left));
-            s.toDisable.Add(s.description[1]!.sceneObject);
+            s.caption = ScreenKit.Label("Caption", r.transform, "", 54, Palette.ToEngine(Palette.LeafDark), new Vector2(0, 1), new Vector2(640, -48),
+                new Vector2(880, 70), TextAlign.Left, display: true);
+            // The two text lines are one sentence: both stand in the folded row; unfolding adds the progress below them.
+            for (int k = 0; k < 2; k++)
+            {
+                var line = ScreenKit.Label("Line" + k, r.transform, "", 34, UISkin.Ink, new Vector2(0, 1), new Vector2(650, -106 - k * 44), new Vector2(920, 44), TextAlign.Left);
+                line.wrap = false;
+                s.description.Add(line);
+            }
+            s.progress = ScreenKit.Label("Progress", r.transform, "", 46, Palette.ToEngine(Palette.LeafDark), new Vector2(0, 1), new Vector2(650, -214),
+                new Vector2(920, 56), TextAlign.Left, display: true);
+            s.toDisable.Add(s.progress.sceneObject);
             var more = UIBuild.Element("More", r.transform);
             more.Place(new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(10, 10));
             s.toDisable.Add(more.sceneObject);

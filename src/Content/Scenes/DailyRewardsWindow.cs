@@ -63,7 +63,9 @@ public static class DailyRewardsWindow
         InterfaceScene.Icon(close.transform, WebShopArt.Cross, new Vector2(80, 80));
         ui.buttonCloseWindow = close;
 
+        var counter = ScreenKit.Counter("Badges", board.transform, WheelRewardArt.SeedBadge, new Vector2(0, 0), new Vector2(240, 132), 260);
         BuildPrize(root.transform, ui);
+        BuildFlight(root, ui, board.transform, counter);
         BuildDebug(window.transform, ui);
         // Built outside a scene, the window's creation hook ran before it was wired.
         window.sceneObject.SetActive(false);
@@ -98,6 +100,27 @@ public static class DailyRewardsWindow
         DisplayFont.Style(ok.GetComponentInChildren<Text>(true)!, Color.White).text = "OK";
         ui.buttonCloseReward = ok;
         panel.sceneObject.SetActive(false);
+    }
+
+    /// <summary>The claimed badges fly from the middle of the board into its counter as the prize panel closes.</summary>
+    static void BuildFlight(Canvas root, DailyRewardsInterface ui, Transform board, Text counter)
+    {
+        var flight = root.sceneObject.AddComponent<RewardFlight>();
+        flight.counter = counter;
+        var from = UIBuild.Element("FlightStart", board);
+        from.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, 40), new Vector2(10, 10));
+        flight.from = from;
+        var flyer = UIBuild.Element("Flyer", board);
+        flyer.Place(UIBuild.Center, UIBuild.Center, Vector2.Zero, new Vector2(320, 160));
+        FortuneWheelScreen.Picture(flyer.transform, "Badge", WheelRewardArt.SeedBadge, new Vector2(-90, 0), new Vector2(150, 150));
+        flight.amount = DisplayFont.Style(UIBuild.Label("Amount", flyer.transform, "", 96, Color.White), Palette.ToEngine(Palette.Gold), 0.1f);
+        flight.amount.wrap = false;
+        flight.amount.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(70, 0), new Vector2(200, 130));
+        flyer.sceneObject.SetActive(false);
+        flight.flyer = flyer;
+        var landing = root.sceneObject.AddComponent<DailyRewardFlight>();
+        landing.flight = flight;
+        ui.buttonCloseReward!.onClick.AddPersistentListener(landing.Land);
     }
 
     /// <summary>Time shifts for trying the cycle out; shown in development builds only.</summary>
@@ -140,5 +163,12 @@ public static class DailyRewardsWindow
         cell.textReward = DisplayFont.Style(UIBuild.Label("Amount", o.transform, "", 60, Color.White), Palette.ToEngine(Palette.Gold));
         cell.textReward.wrap = false;
         cell.textReward.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(240, 70));
+        var mark = UIBuild.Element("Claimed", o.transform).sceneObject.AddComponent<Image>();
+        mark.sprite = Art.Sprite(ScreenArt.Check);
+        mark.preserveAspect = true;
+        mark.raycastTarget = false;
+        mark.rectTransform.Place(new Vector2(1, 0), UIBuild.Center, new Vector2(-34, 96), new Vector2(110, 110));
+        mark.sceneObject.SetActive(false);
+        cell.claimedMark = mark.sceneObject;
     }
 }

@@ -16,6 +16,8 @@ public static class FortuneWheelScreen
         (50, 30), (100, 20), (25, 40), (250, 6), (75, 28), (150, 12), (30, 36), (500, 3),
     };
 
+    public static readonly int[] Amounts = Sectors.Select(s => s.coins).ToArray();
+
     const float WheelDiameter = 880;
     static readonly Vector2 WheelAt = new(-360, -70);
 
@@ -32,7 +34,8 @@ public static class FortuneWheelScreen
         menu.popupScale.Add(board.transform);
         Ribbon(board.transform, "Fortune wheel", new Vector2(0, 520));
 
-        var circle = Picture(board.transform, "Circle", WheelRewardArt.Wheel(Sectors.Length), WheelAt, new Vector2(WheelDiameter, WheelDiameter));
+        // The amounts are lettered on the disc itself, so they turn with their sectors and keep clear of the coins.
+        var circle = Picture(board.transform, "Circle", WheelRewardArt.Wheel(Amounts), WheelAt, new Vector2(WheelDiameter, WheelDiameter));
         wheel.Circle = circle.sceneObject;
         var sectors = new FortuneWheelSector[Sectors.Length];
         for (int i = 0; i < sectors.Length; i++)
@@ -40,7 +43,7 @@ public static class FortuneWheelScreen
             int coins = Sectors[i].coins;
             var s = new FortuneWheelSector { RewardValue = coins, Probability = Sectors[i].weight };
             s.RewardCallback.AddPersistentListener(() => wheel.RewardCoins(coins));
-            s.ValueTextObject = SectorLabel(circle.transform, i, sectors.Length).sceneObject;
+            s.RewardCallback.AddPersistentListener(() => menu.ShowReward(coins));
             sectors[i] = s;
         }
         wheel.Sectors = sectors;
@@ -54,6 +57,8 @@ public static class FortuneWheelScreen
         wheel.FreeTurnButton = SpinButton(board.transform, "FreeTurnButton", "Free spin", UISkin.Leaf, null, wheel.TurnWheelButtonClick);
         wheel.PaidTurnButton = SpinButton(board.transform, "PaidTurnButton", "Spin", UISkin.Sky, WheelRewardArt.VideoIcon, wheel.TurnWheelButtonClick);
 
+        Flight(menu, rect.transform, board.transform);
+
         var back = UIBuild.Button("BackToHome", rect.transform, "", UISkin.Tomato);
         back.rectTransform.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(40, -40), new Vector2(170, 150));
         back.onClick.AddPersistentListener(menu.ClickBackButton);
@@ -62,16 +67,23 @@ public static class FortuneWheelScreen
         return menu;
     }
 
-    static Text SectorLabel(Transform circle, int index, int count)
+    /// <summary>The coin counter at the top right and the "+coins" that fly into it from the wheel.</summary>
+    static void Flight(FortuneWheelMenu menu, Transform screen, Transform board)
     {
-        float angle = WheelRewardArt.SectorCentre(index, count);
-        double a = angle * Math.PI / 180;
-        float radius = WheelDiameter * 0.29f;
-        var label = DisplayFont.Style(UIBuild.Label("Value " + index.ToString(CultureInfo.InvariantCulture), circle, "", 70, Color.White), Color.White, 0.12f);
-        label.wrap = false;
-        label.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2((float)Math.Cos(a) * radius, (float)Math.Sin(a) * radius), new Vector2(240, 100));
-        label.transform.localEulerAngles = new Vector3(0, 0, angle - 90);
-        return label;
+        var flight = menu.sceneObject.AddComponent<RewardFlight>();
+        menu.rewardFlight = flight;
+        flight.counter = ScreenKit.Counter("Coins", screen, WebShopArt.BigCoin, new Vector2(1, 1), new Vector2(-130, -80), 340);
+        var from = UIBuild.Element("FlightStart", board);
+        from.Place(UIBuild.Center, UIBuild.Center, WheelAt + new Vector2(0, 40), new Vector2(10, 10));
+        flight.from = from;
+        var flyer = UIBuild.Element("Flyer", screen);
+        flyer.Place(UIBuild.Center, UIBuild.Center, Vector2.Zero, new Vector2(360, 160));
+        ScreenKit.Picture("Coin", flyer.transform, WebShopArt.BigCoin, new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(140, 140));
+        flight.amount = DisplayFont.Style(UIBuild.Label("Amount", flyer.transform, "", 96, Color.White), Palette.ToEngine(Palette.Gold), 0.1f);
+        flight.amount.wrap = false;
+        flight.amount.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(150, 0), new Vector2(260, 130));
+        flyer.sceneObject.SetActive(false);
+        flight.flyer = flyer;
     }
 
     static Button SpinButton(Transform parent, string name, string caption, Color color, Texture? icon, Action onClick)

@@ -110,7 +110,7 @@ public static class InterfaceScene
         var b = UIBuild.Button("DailySpin", main.transform, "", UISkin.Sun, 52);
         b.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(760, -40), new Vector2(340, 380));
         b.onClick.AddPersistentListener(() => wheel.OpenWithBack(main));
-        Icon(b.transform, WheelRewardArt.Wheel(FortuneWheelScreen.Sectors.Length), new Vector2(250, 250)).rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, 50), new Vector2(250, 250));
+        Icon(b.transform, WheelRewardArt.Wheel(FortuneWheelScreen.Amounts), new Vector2(250, 250)).rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, 50), new Vector2(250, 250));
         var label = DisplayFont.Style(b.GetComponentInChildren<Text>(true)!, Color.White);
         label.text = "Daily spin";
         label.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(330, 90));

@@ -131,7 +131,8 @@ public static class MapScreen
             var b = rt.sceneObject.AddComponent<LevelButtonNew>();
             b.index = n;
             b.back = back;
-            b.number = Title(rt.transform, (n % CONST.LEVEL_COUNT + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 64, Color.White);
+            // The mission number, as the briefing names it: location 2 goes on from 31.
+            b.number = Title(rt.transform, (n + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 64, Color.White);
             b.number.rectTransform.Place(Center, Center, new Vector2(0, 8), new Vector2(140, 90));
             var lockImage = UIBuild.Element("Padlock", rt.transform).sceneObject.AddComponent<ImageNoRaycast>();
             lockImage.sprite = padlock;

@@ -42,14 +42,18 @@ public static class MenuPopups
     static void Buttons(WaitMenu w, Transform panel, string ok, string no)
     {
         var okButton = PillButton("OK", panel, Palette.Leaf, ok, new Vector2(380, 150), 72, w.Confirm);
-        okButton.rectTransform.Place(Bottom, Center, new Vector2(210, 110), okButton.rectTransform.sizeDelta);
+        okButton.rectTransform.Place(Bottom, Center, new Vector2(220, 110), okButton.rectTransform.sizeDelta);
         w.okButton = okButton;
         var noButton = PillButton("No", panel, Palette.Tomato, no, new Vector2(380, 150), 72, w.ClickBackButton);
-        noButton.rectTransform.Place(Bottom, Center, new Vector2(-210, 110), noButton.rectTransform.sizeDelta);
+        noButton.rectTransform.Place(Bottom, Center, new Vector2(-220, 110), noButton.rectTransform.sizeDelta);
         w.noButton[0] = noButton.sceneObject;
-        // Shown when nothing is asked: the paper's seal where the No button stood.
-        var seal = Picture("Seal", panel, ScreenArt.Star(true), Bottom, new Vector2(-210, 110), new Vector2(110, 110));
-        w.noButton[1] = seal.sceneObject;
+        // What stands where No stood when nothing is asked: nothing to see, and OK moves to the middle.
+        var space = UIBuild.Element("NoSpace", panel);
+        space.Place(Bottom, Center, new Vector2(-220, 110), new Vector2(10, 10));
+        w.noButton[1] = space.sceneObject;
+        var layout = w.sceneObject.AddComponent<DialogLayout>();
+        layout.ok = okButton.rectTransform;
+        layout.no = noButton.sceneObject;
     }
 
     /// <summary>The success message: the generic popup with the reward's picture, one image or three plant layers.</summary>

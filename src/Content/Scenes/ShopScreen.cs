@@ -10,6 +10,8 @@ namespace Quillmoor.Content;
 public static class ShopScreen
 {
     const float RowWidth = 1460;
+    /// <summary>The web-shop pack cards, enlarged to fill a row: five of them span it.</summary>
+    const float WebShelfScale = 1.85f;
     static readonly string[] TabNames = { "Plants", "Power-ups", "Coins", "Medals", "Free coins", "Sales" };
 
     public static Sprite[] PlantsByEntity()
@@ -281,15 +283,16 @@ public static class ShopScreen
         var tab = sv.content!.sceneObject.AddComponent<ShopCoinsTab>();
         tab.content = sv.content;
         var coins = Coins();
+        // The web-shop packs head the page; the store's rows follow while a store sells.
+        shop.tabs[2].list.Add(WebShelf(sv.content.transform, "Tab_03", ShopItemType.coin));
         for (int i = 0; i < 5; i++)
         {
             int value = i;
-            tab.slots.Add(CoinRow(sv.content.transform, "Coins" + i, i, coins[i], (int)SHOP_ITEM.COINS_10 + i, () => shop.BuyCoins(value), "", out _));
+            tab.slots.Add(StoreRow(shop, CoinRow(sv.content.transform, "Coins" + i, i, coins[i], (int)SHOP_ITEM.COINS_10 + i, () => shop.BuyCoins(value), "", out _)));
         }
-        tab.slots.Add(CoinRow(sv.content.transform, "Double", 5, coins[4], (int)SHOP_ITEM.DOUBLE, shop.BuyDoubleCoins, "", out _));
-        tab.slots.Add(CoinRow(sv.content.transform, "Restore", 6, Art.Sprite(ScreenArt.Retry), (int)SHOP_ITEM.RESTORE, shop.Restore, "Restore", out _));
-        sv.content.sizeDelta = new Vector2(sv.content.sizeDelta.X, 7 * 196 + 8);
-        shop.tabs[2].list.Add(WebShelf(f, "Tab_03", ShopItemType.coin));
+        tab.slots.Add(StoreRow(shop, CoinRow(sv.content.transform, "Double", 5, coins[4], (int)SHOP_ITEM.DOUBLE, shop.BuyDoubleCoins, "", out _)));
+        tab.slots.Add(StoreRow(shop, CoinRow(sv.content.transform, "Restore", 6, Art.Sprite(ScreenArt.Retry), (int)SHOP_ITEM.RESTORE, shop.Restore, "Restore", out _)));
+        sv.content.sceneObject.AddComponent<RowStack>();
         return tab;
     }
 
@@ -297,6 +300,7 @@ public static class ShopScreen
     {
         var sv = Page(shop, f, 3, "MedalsPage");
         var tab = sv.content!.sceneObject.AddComponent<ShopMedalsTab>();
+        shop.tabs[3].list.Add(WebShelf(sv.content.transform, "Tab_04", ShopItemType.gem));
         for (int i = 0; i < 3; i++)
         {
             int value = i;
@@ -307,9 +311,10 @@ public static class ShopScreen
                 () => shop.buyMedalsButton(value), "Watch Ads");
             s.price = video.GetComponentInChildren<Text>(true);
             shop.videoRows.Add(video.sceneObject);
-            tab.slots.Add(s);
+            // Its Buy goes to the store, and its video button shows only while videos can be ready.
+            tab.slots.Add(StoreRow(shop, s));
         }
-        shop.tabs[3].list.Add(WebShelf(f, "Tab_04", ShopItemType.gem));
+        sv.content.sceneObject.AddComponent<RowStack>();
         return tab;
     }
 
@@ -387,14 +392,21 @@ public static class ShopScreen
         return tab;
     }
 
-    /// <summary>The web-shop packs of the account, under their tab-object name.</summary>
-    static SceneObject WebShelf(Transform f, string name, ShopItemType kind)
+    /// <summary>A row that buys through the app store: shown only while a store sells.</summary>
+    static T StoreRow<T>(ShopMenu shop, T row) where T : Behaviour
     {
-        var shelf = UIBuild.Panel(name, f, new Color(1f, 0.92f, 0.72f, 0.95f));
-        shelf.rectTransform.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-40, 40), new Vector2(RowWidth + 50, 260));
+        shop.storeRows.Add(row.sceneObject);
+        return row;
+    }
+
+    /// <summary>The web-shop packs of the account as the page's first row, under their tab-object name.</summary>
+    static SceneObject WebShelf(Transform page, string name, ShopItemType kind)
+    {
+        var shelf = UIBuild.Element(name, page);
+        shelf.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(10, -10), new Vector2(RowWidth, WebShopPageBuilder.EntrySize.Y * WebShelfScale + 40));
         var content = UIBuild.Element("Content", shelf.transform);
-        content.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(10, 10));
-        content.transform.localScale = new Vector3(1.2f, 1.2f, 1);
+        content.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(10, 10));
+        content.transform.localScale = new Vector3(WebShelfScale, WebShelfScale, 1);
         var list = shelf.sceneObject.AddComponent<UIStoreShop>();
         list.shopItemType = kind;
         list.contentParent = content.transform;

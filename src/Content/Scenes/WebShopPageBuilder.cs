@@ -8,29 +8,39 @@ public static class WebShopPageBuilder
 {
     static readonly Color PanelColor = new(1f, 0.97f, 0.88f, 1f);
 
-    /// <summary>The shop entry: amount, icon and a price button.</summary>
+    /// <summary>The shop entry: a card with the amount, the icon and the price tag; the whole card takes the press.</summary>
     public static readonly Template Entry = new("UIStoreShopItem", BuildEntry);
+
+    public static readonly Vector2 EntrySize = new(140, 200);
 
     static void BuildEntry(SceneObject o)
     {
         var rect = o.AddComponent<RectTransform>();
-        rect.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(140, 200));
+        rect.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, EntrySize);
         var back = o.AddComponent<Image>();
         back.sprite = UISkin.panel;
         back.kind = ImageKind.Sliced;
         back.pixelsPerUnitMultiplier = 0.6f;
         back.color = Color.White;
-        back.raycastTarget = false;
         var item = o.AddComponent<UIStoreShopItem>();
+        item.btnBuy = o.AddComponent<Button>();
+        item.btnBuy.targetGraphic = back;
         item.txtTitle = DisplayFont.Style(UIBuild.Label("Amount", o.transform, "", 28, Color.White), Palette.ToEngine(Palette.Gold));
         item.txtTitle.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(136, 40));
         item.imgId = UIBuild.Element("Icon", o.transform).sceneObject.AddComponent<Image>();
         item.imgId.preserveAspect = true;
         item.imgId.raycastTarget = false;
         item.imgId.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, 6), new Vector2(96, 96));
-        item.btnBuy = UIBuild.Button("Buy", o.transform, "", UISkin.Leaf, 28);
-        item.btnBuy.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(124, 48));
-        item.txtPrice = DisplayFont.Style(item.btnBuy.GetComponentInChildren<Text>(true)!, Color.White);
+        // The price tag looks like the card's button, but the press is the card's.
+        var tag = UIBuild.Panel("Price", o.transform, UISkin.Leaf, rounded: false);
+        tag.sprite = UISkin.button;
+        tag.kind = ImageKind.Sliced;
+        tag.pixelsPerUnitMultiplier = 0.6f;
+        tag.raycastTarget = false;
+        tag.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(124, 48));
+        item.txtPrice = DisplayFont.Style(UIBuild.Label("Label", tag.transform, "", 28, Color.White), Color.White);
+        item.txtPrice.wrap = false;
+        item.txtPrice.rectTransform.Stretch();
         o.SetActive(false);
     }
 

@@ -18,6 +18,8 @@ public class DailyRewardUI : Behaviour
     public int day;
     public Reward? reward;
     public DailyRewardState state = DailyRewardState.UNCLAIMED_UNAVAILABLE;
+    /// <summary>Shown on a claimed day, which is tinted like the day that can be claimed.</summary>
+    public SceneObject? claimedMark;
 
     protected override void OnCreate()
     {
@@ -36,6 +38,7 @@ public class DailyRewardUI : Behaviour
 
     public void Refresh()
     {
+        claimedMark?.SetActive(state == DailyRewardState.CLAIMED);
         if (imageRewardBackground == null) return;
         imageRewardBackground.color = state == DailyRewardState.UNCLAIMED_UNAVAILABLE ? colorUnclaimed : colorClaim;
     }

@@ -30,6 +30,8 @@ public class AchievementsSlot : Behaviour
     public List<SceneObject?> toDisable = new();
     public List<Image?> icons = new();
     public Image? foldout;
+    /// <summary>How far along the achievement is, in per cent; shown on the unfolded row.</summary>
+    public Text? progress;
     public ACHIEVEMENT index;
     public Action<int>? foldoutCallbak;
     /// <summary>The row's share controls, when the scene has them: [0] wall post, [1] microblog post.</summary>
@@ -84,12 +86,8 @@ public class AchievementsTab : Behaviour
             if (Icon(2) != null) { Icon(2)!.fillAmount = 1f - p; Icon(2)!.sceneObject.SetActive(!done); }
             Icon(3)?.sceneObject.SetActive(done);
             if (s.description.Count > 0 && s.description[0] != null) s.description[0]!.text = AchievementText.Line(id, done ? 3 : 1);
-            if (s.description.Count > 1 && s.description[1] != null)
-            {
-                // Most rows have a single line of text; the unfolded row then shows how far along it is.
-                string more = AchievementText.Line(id, done ? 4 : 2);
-                s.description[1]!.text = more.Length > 0 ? more : ShopText.Num((int)MathF.Round(Math.Clamp(p, 0f, 1f) * 100f)) + " %";
-            }
+            if (s.description.Count > 1 && s.description[1] != null) s.description[1]!.text = AchievementText.Line(id, done ? 4 : 2);
+            if (s.progress != null) s.progress.text = ShopText.Num((int)MathF.Round(Math.Clamp(p, 0f, 1f) * 100f)) + " %";
             if (s.caption != null) s.caption.text = AchievementText.Line(id, 0);
         }
         SetContent(RowHeight * slots.Count + Gap);

@@ -60,6 +60,12 @@ public class AdditionalLifeMenu : BaseMenu
             GameLogic.ContinueAfterGameOver();
             return;
         }
+        // No store sells medals in a battle here: no pack is offered, and the loss stands as on Cancel.
+        if (!StoreOffers.storeSells)
+        {
+            OnAlert(0);
+            return;
+        }
         GameLogic.Pause();
         string[] buttons = { LocalizedTexts.GetValue(TEXT_ID.CANCEL), LocalizedTexts.GetValue(TEXT_ID.BUY_BUTTON) };
         var result = KtAlerts.Show(LocalizedTexts.GetValue(TEXT_ID.NOT_ENOUGH_MEDAL_CAPTION),

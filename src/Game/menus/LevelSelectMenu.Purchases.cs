@@ -57,43 +57,9 @@ public partial class LevelSelectMenu
     }
 
     /// <summary>Offers the smallest coin pack that covers the shortfall; after a bought pack <paramref name="buyFunc"/> runs.</summary>
-    public void BuyPlantOrPowerup(int price, Func<bool> buyFunc)
-    {
-        int shortfall = price - Upgrade.GetCoins();
-        int i = SmallestPack(shortfall);
-        if (i < 0 || !waitMenu.Alive()) return;
-        waitMenu!.Show(LocalizedTexts.GetValue(TEXT_ID.NOT_ENOUGH_CAPTION), ShortfallText(shortfall, CONST.PRICE_COINS[i]), false, true, true, this, yes =>
-        {
-            if (!yes) return;
-            waitMenu.Show(LocalizedTexts.GetValue(TEXT_ID.PROC_WAIT), LocalizedTexts.GetValue(TEXT_ID.PROC_REQUEST), true, false, false, this, null);
-            waitMenu.BuyItem((Orvel_ITEM)i, (success, item) =>
-            {
-                if (success)
-                {
-                    waitMenu.SetActive(false);
-                    if (item >= 0 && item < CONST.PRICE_COINS.Length) Upgrade.AddCoins(CONST.PRICE_COINS[item]);
-                    buyFunc();
-                    return;
-                }
-                waitMenu.Show(LocalizedTexts.GetValue(TEXT_ID.PROC_FAIL), LocalizedTexts.GetValue(TEXT_ID.PROC_REQUEST_FAIL), false, true, false, this,
-                    _ => waitMenu.SetActive(false));
-            });
-        });
-    }
+    public void BuyPlantOrPowerup(int price, Func<bool> buyFunc) =>
+        CoinShortfall.Offer(waitMenu.Alive() ? waitMenu : null, this, price, null, () => buyFunc(), () => waitMenu?.SetActive(false));
 
     /// <summary>The smallest coin pack of at least <paramref name="shortfall"/> coins; -1 when none is that large.</summary>
-    public static int SmallestPack(int shortfall)
-    {
-        for (int i = 0; i < CONST.PRICE_COINS.Length; i++)
-            if (CONST.PRICE_COINS[i] >= shortfall) return i;
-        return -1;
-    }
-
-    /// <summary>"You need 1200 more Coins to complete your purchase" and "Buy 5000 coins?" on the next line.</summary>
-    public static string ShortfallText(int shortfall, int pack)
-    {
-        var p = LocalizedTexts.GetValue(TEXT_ID.NOT_ENOUGH_TEXT).Split('\n');
-        string P(int k) => k < p.Length ? p[k] : "";
-        return P(0) + shortfall.ToString(CultureInfo.InvariantCulture) + P(1) + "\n" + P(2) + pack.ToString(CultureInfo.InvariantCulture) + P(3);
-    }
+    public static int SmallestPack(int shortfall) => CoinShortfall.PackFor(shortfall);
 }

@@ -534,7 +534,8 @@ public partial class LevelSelectMenu : CurrencyMenu
     public void OpenHotDeal(int index, Action? callback)
     {
         Log.Info("Hot deal " + index.ToString(CultureInfo.InvariantCulture));
-        if (hotDealMenu is HotDealMenu deal && index >= 0 && index < Discount.list.Length)
+        // A deal is a store product: with no store it is not offered.
+        if (StoreOffers.storeSells && hotDealMenu is HotDealMenu deal && index >= 0 && index < Discount.list.Length)
         {
             deal.Show(index, this, callback);
             return;
@@ -550,7 +551,7 @@ public partial class LevelSelectMenu : CurrencyMenu
             var icon = buttonIcons[k];
             if (icon == null) continue;
             var holder = icon.transform.parent?.sceneObject ?? icon.sceneObject;
-            bool on = k < discounts.Length;
+            bool on = k < discounts.Length && StoreOffers.storeSells;
             holder.SetActive(on);
             if (on) icon.sprite = SuccessMenu.At(buttonIconSprites, (int)discounts[k].type);
         }

@@ -49,8 +49,31 @@ public sealed class LivesRefillFlow
             afterRefill?.Invoke();
             return;
         }
+        if (!StoreOffers.storeSells)
+        {
+            OfferWebPack();
+            return;
+        }
         var result = KtAlerts.Show(LocalizedTexts.GetValue(TEXT_ID.NOT_ENOUGH_MEDAL_CAPTION), LocalizedTexts.GetValue(TEXT_ID.NOT_ENOUGH_MEDAL_TEXT),
             new[] { LocalizedTexts.GetValue(TEXT_ID.CANCEL), LocalizedTexts.GetValue(TEXT_ID.BUY_BUTTON) }, OnAlert);
+        Log.Info("Lives alert: " + result);
+    }
+
+    /// <summary>No store: the web-shop medal pack that pays the refill, through its payment window; none, no offer.</summary>
+    void OfferWebPack()
+    {
+        var pack = StoreOffers.WebPack(ShopItemType.gem, REFILL_PRICE - Upgrade.GetMedals());
+        if (pack == null)
+        {
+            Log.Info("Lives: no medal pack on offer here");
+            return;
+        }
+        var result = KtAlerts.Show(LocalizedTexts.GetValue(TEXT_ID.NOT_ENOUGH_MEDAL_CAPTION), StoreOffers.MedalQuestion(pack),
+            new[] { LocalizedTexts.GetValue(TEXT_ID.CANCEL), LocalizedTexts.GetValue(TEXT_ID.BUY_BUTTON) }, index =>
+            {
+                if (index == 1) StoreOffers.OpenWebPack(pack);
+                else afterCancel?.Invoke();
+            });
         Log.Info("Lives alert: " + result);
     }
 

@@ -34,6 +34,8 @@ public class ShopMenu : CurrencyMenu
     public SceneObject? hint;
     /// <summary>Rows and tab buttons that pay by video; hidden while no video can be ready.</summary>
     public List<SceneObject?> videoRows = new();
+    /// <summary>Rows that buy through the app store; hidden while no store sells, so none leads only to a failure.</summary>
+    public List<SceneObject?> storeRows = new();
     /// <summary>The like and follow rows, in that order; each shown only when the build names its service.</summary>
     public List<SceneObject?> socialRows = new();
     /// <summary>The reset-progress button, shown only with the development keys.</summary>
@@ -74,6 +76,8 @@ public class ShopMenu : CurrencyMenu
 
     void ApplyAvailability()
     {
+        bool store = StoreOffers.storeSells;
+        foreach (var o in storeRows) o?.SetActive(store);
         bool videos = AnyThinkSDKManager.videosAvailable;
         foreach (var o in videoRows) o?.SetActive(videos && o.activeSelf);
         for (int i = 0; i < socialRows.Count; i++)
@@ -145,7 +149,9 @@ public class ShopMenu : CurrencyMenu
         label.text = ShopText.Num(n);
     }
 
-    public void SetupSalesTabButton() => Badge(saleCount, Upgrade.GetSaleCount());
+    /// <summary>The sales badge; double coins and the hot deals are left out while no store sells them, as their rows are hidden then.</summary>
+    public void SetupSalesTabButton() =>
+        Badge(saleCount, Upgrade.GetSaleCount() - (StoreOffers.storeSells ? 0 : Discount.list.Length + (Upgrade.doubleCoins ? 0 : 1)));
 
     void Track(string e) => AdjustSDKManager.Instance?.trackSimpleEvent(e);
 

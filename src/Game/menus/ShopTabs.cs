@@ -274,7 +274,8 @@ public class ShopSalesTab : ShopPriceTab
 
     public override void Fill()
     {
-        Row(0, (int)SHOP_ITEM.DOUBLE, !Upgrade.doubleCoins);
+        // Double coins is a store product: no row while no store sells.
+        Row(0, (int)SHOP_ITEM.DOUBLE, !Upgrade.doubleCoins && StoreOffers.storeSells);
         bool allOpen = Orvel_Progress.GetLevelPoints(0, 2) > 0;
         if (slots.Count > 1 && slots[1] != null && !allOpen) slots[1]!.SetOffer(false, backSprites);
         Row(1, (int)SHOP_ITEM.UPGRADE_ALL, allOpen && AnyPlantBelowTop());
@@ -285,7 +286,7 @@ public class ShopSalesTab : ShopPriceTab
             var s = slots[r];
             if (s == null) continue;
             int d = r - 3;
-            if (d >= deals.Length || s is not ShopPlantsSlot plants) { s.sceneObject.SetActive(false); continue; }
+            if (d >= deals.Length || !StoreOffers.storeSells || s is not ShopPlantsSlot plants) { s.sceneObject.SetActive(false); continue; }
             FillDeal(plants, deals[d]);
             s.sceneObject.SetActive(true);
         }

@@ -15,6 +15,7 @@ public class WaitMenu : BaseMenu
     /// <summary>0: the refusing button; 1: what stands in its place when nothing is asked.</summary>
     public SceneObject?[] noButton = new SceneObject?[2];
     protected Action<bool>? _callback;
+    bool _progress, _concealed;
 
     public WaitMenu() => popup = true;
 
@@ -34,9 +35,39 @@ public class WaitMenu : BaseMenu
             Open();
         }
         _callback = callback;
+        _progress = camoline && !okButton && !noButton;
+        Conceal(false);
         if (this.noButton.Length > 0 && this.noButton[0].Alive()) this.noButton[0]!.SetActive(noButton);
         if (this.noButton.Length > 1 && this.noButton[1].Alive()) this.noButton[1]!.SetActive(!noButton);
     }
+
+    // A progress popup waits on whatever platform dialog is open above it: only that dialog shows, one at a time.
+    protected override void OnLateUpdate() => Conceal(_progress && ModalDialog.anyOpen);
+
+    readonly List<SceneObject> _hidden = new();
+
+    void Conceal(bool value)
+    {
+        if (value == _concealed) return;
+        _concealed = value;
+        if (!value)
+        {
+            foreach (var o in _hidden) if (o.Alive()) o.SetActive(true);
+            _hidden.Clear();
+            return;
+        }
+        var t = sceneObject.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).sceneObject;
+            if (!child.activeSelf) continue;
+            child.SetActive(false);
+            _hidden.Add(child);
+        }
+    }
+
+    /// <summary>Whether the popup is shown but kept out of sight behind a platform dialog.</summary>
+    public bool isConcealed => _concealed;
 
     /// <summary>The confirming button: closes, then answers true. Only while shown, so one close answers once.</summary>
     public void Confirm()

@@ -38,6 +38,8 @@ public class Kt_Purchase
     public static string itemId => _itemId;
     public static bool isInitPending => _initResultCallback != null;
     public static bool isPurchasePending => _purchaseResultCallback != null;
+    /// <summary>The store finished its set-up and knows the products: a purchase can be asked for.</summary>
+    public static bool isReady => _wasInit && _items.Length > 0;
 
     /// <summary>Asks the store to start. Only one set-up can be pending.</summary>
     public static Kt_INIT_ERROR Init(Action<bool> callback)

@@ -53,6 +53,51 @@ public class AchievementsScreenTests : IDisposable
         Assert.Equal(32 * 196 + 8 + 108, tab.content.sizeDelta.Y);
     }
 
+    static bool Inside(Rect inner, Rect outer) =>
+        inner.xMin >= outer.xMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.yMax <= outer.yMax + 0.5f;
+
+    [Theory]
+    [InlineData(12, 100f)]   // "You completed the level with one" / "whole sack"
+    [InlineData(9, 0f)]      // "Replenish the seed resources three times in the " / "same level"
+    public void A_folded_row_shows_the_whole_sentence_in_whole_lines_and_unfolding_adds_the_progress_below(int id, float progress)
+    {
+        if (progress > 0) Orvel_Progress.UnlockAchievement((ACHIEVEMENT)id, progress);
+        var tab = OpenList().achievementsTab!;
+        var row = tab.slots.First(s => (int)s!.index == id)!;
+        int first = progress >= 100 ? 3 : 1;
+        var box = row.rect.screenRect;
+        for (int k = 0; k < 2; k++)
+        {
+            var line = row.description[k]!;
+            Assert.Equal(AchievementText.Line(id, first + k), line.text);
+            Assert.True(line.sceneObject.activeInHierarchy, $"line {k} is hidden in the folded row");
+            Assert.True(Inside(line.rectTransform.screenRect, box), $"line {k} stands outside the folded row");
+            Assert.True(line.preferredWidth <= line.rectTransform.rect.width, $"line {k} does not fit on its line");
+        }
+        Assert.False(row.progress!.sceneObject.activeInHierarchy);
+
+        tab.Foldout(id);
+        Assert.True(row.progress.sceneObject.activeInHierarchy);
+        Assert.Equal(progress.ToString("0") + " %", row.progress.text);
+        var under = row.description[1]!.rectTransform.screenRect;
+        var more = row.progress.rectTransform.screenRect;
+        Assert.InRange(under.yMin - more.yMax, -0.5f, 20f);
+        Assert.True(Inside(more, row.rect.screenRect));
+    }
+
+    [Fact]
+    public void Every_achievement_line_fits_its_label()
+    {
+        var tab = OpenList().achievementsTab!;
+        var label = tab.slots[0]!.description[0]!;
+        for (int id = 0; id < (int)ACHIEVEMENT.ALL; id++)
+            for (int n = 1; n <= 4; n++)
+            {
+                label.text = AchievementText.Line(id, n);
+                Assert.True(label.preferredWidth <= label.rectTransform.rect.width, $"achievement {id} line {n}: \"{label.text}\"");
+            }
+    }
+
     [Fact]
     public void Five_taps_reveal_the_test_counters_which_count_with_three_digits()
     {

@@ -137,6 +137,7 @@ public class BriefingMenuTests : IDisposable
     [InlineData("briefing", 1, 1, 1, 0, "lives")]
     public void The_no_lives_flow_runs_its_steps_on_each_screen(string screen, int medals, int alertAnswer, int medalsAfter, int livesAfter, string end)
     {
+        SellingStore.Open();
         SetMedals(medals);
         SetCoins(100);
         NoLives();
@@ -156,7 +157,8 @@ public class BriefingMenuTests : IDisposable
             _rig.host.Step();
             if (alertAnswer == 1)
             {
-                // The store completes nothing: the failure message, whose close runs the screen's retry.
+                // The store declines: the failure message, whose close runs the screen's retry.
+                SellingStore.Refuse();
                 Assert.Same(MapWait, BaseMenu.activePopupMenu);
                 Assert.Equal("Purchase failed", MapWait.description!.text);
                 MapWait.Confirm();

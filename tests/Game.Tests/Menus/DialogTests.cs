@@ -43,6 +43,24 @@ public class DialogTests : IDisposable
     }
 
     [Fact]
+    public void The_platform_dialogs_wear_the_look_of_the_screens()
+    {
+        var alert = AlertDialog.Show("Insufficient medals!", "Text", "Cancel", "Buy", null);
+        var prompt = TextPrompt.Show("Outgiving of goodies.", "Enter the password!", "", "", null);
+        _rig.host.Step();
+        foreach (var (dialog, title, buttons) in new (ModalDialog, Text, Button[])[]
+                 {
+                     (alert, alert.titleLabel!, new[] { alert.negativeButton!, alert.positiveButton! }),
+                     (prompt, prompt.titleLabel!, new[] { prompt.cancelButton!, prompt.confirmButton! }),
+                 })
+        {
+            Assert.Equal(TextFont.Display, title.font);
+            Assert.Contains(dialog.sceneObject.GetComponentsInChildren<Image>(), i => i.sprite == Content.ScreenArt.Frame);
+            Assert.All(buttons, b => Assert.Equal(TextFont.Display, b.GetComponentInChildren<Text>(true)!.font));
+        }
+    }
+
+    [Fact]
     public void Confirm_closes_first_then_answers_true_once_and_a_second_press_does_nothing()
     {
         bool mapShownWhenAnswered = false;

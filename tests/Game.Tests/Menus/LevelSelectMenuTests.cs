@@ -114,6 +114,7 @@ public class LevelSelectMenuTests : IDisposable
     [Fact]
     public void Only_two_of_three_offers_get_an_icon()
     {
+        SellingStore.Open();
         _rig.Load(2);
         var end = Clock.utcNow.AddHours(1);
         var plant = new[] { new Discount.Slot(Discount.SLOT_TYPE.PLANT_2, 0) };

@@ -83,6 +83,8 @@ public class MainMenuTests : IDisposable
         _rig.host.Step();
         var prompt = World.FindAll<TextPrompt>().Find(p => !p.sceneObject.isDestroyMarked)!;
         Assert.Same(wait, BaseMenu.activePopupMenu);
+        // One dialog at a time: the progress popup waits out of sight behind the prompt, then the message.
+        Assert.False(wait.caption!.sceneObject.activeInHierarchy, "the progress popup shows behind the prompt");
         if (code == null) prompt.Cancel();
         else
         {
@@ -93,8 +95,11 @@ public class MainMenuTests : IDisposable
         var alert = Alert()!;
         Assert.Equal(message, alert.message);
         Assert.True(wait.isShown);
+        Assert.False(wait.caption.sceneObject.activeInHierarchy, "the progress popup shows behind the message");
         alert.Choose(1);
         Assert.False(wait.isShown);
+        wait.Show("Caption", "", true, false, false, Main, null);
+        Assert.True(wait.caption.sceneObject.activeInHierarchy, "shown again, the popup stays hidden");
     }
 
     [Fact]

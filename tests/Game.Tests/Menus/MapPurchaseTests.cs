@@ -57,6 +57,7 @@ public class MapPurchaseTests : IDisposable
     [Fact]
     public void With_3800_coins_the_offer_names_the_shortfall_and_the_5000_pack_and_no_keeps_the_coins()
     {
+        SellingStore.Open();
         SetCoins(3800);
         Map.OpenLocation(1);
         Unlock.Confirm();
@@ -72,10 +73,12 @@ public class MapPurchaseTests : IDisposable
     [Fact]
     public void A_failed_pack_shows_the_error_and_leaves_coins_and_lock()
     {
+        SellingStore.Open();
         SetCoins(3800);
         Map.OpenLocation(1);
         Unlock.Confirm();
         Wait.Confirm();
+        SellingStore.Refuse();
         Assert.Equal("Error", Wait.caption!.text);
         Assert.Equal("Purchase failed", Wait.description!.text);
         Wait.Confirm();

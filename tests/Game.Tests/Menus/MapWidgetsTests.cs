@@ -40,6 +40,20 @@ public class MapWidgetsTests : IDisposable
     [InlineData(59, "01:00")]
     public void The_timer_shows_the_seconds_plus_one(int seconds, string text) => Assert.Equal(text, HealthBar.TimerText(seconds));
 
+    [Theory]
+    [InlineData(0, "1")]
+    [InlineData(29, "30")]
+    [InlineData(30, "31")]
+    [InlineData(89, "90")]
+    public void A_map_button_shows_the_mission_number_its_briefing_names(int battle, string shown)
+    {
+        _rig.Load(2);
+        var button = Map.buttons.First(b => b!.index == battle)!;
+        Assert.Equal(shown, button.number!.text);
+        _rig.briefing.Setup(battle);
+        Assert.Equal("Mission " + shown, _rig.briefing.caption!.text);
+    }
+
     [Fact]
     public void The_counters_follow_the_wallet_while_the_map_is_hidden_and_stop_with_it()
     {
@@ -72,6 +86,7 @@ public class MapWidgetsTests : IDisposable
     [Fact]
     public void A_hot_deal_started_by_the_move_shows_first_and_closing_it_leads_to_the_briefing()
     {
+        SellingStore.Open();
         // An offer made after the last battle, not started yet: the map starts its clock.
         PlayerPrefsHelper.SetString(Discount.KEY, "COINS;COINS,POUCH;" + TimeSpan.FromHours(1).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture) + ";False;False");
         for (int n = 0; n < 3; n++) MenuSceneRig.Points(n, MenuSceneRig.PointsFor(n, 1));

@@ -138,6 +138,7 @@ public class PauseMenuTests : IDisposable
     [Fact]
     public void Short_of_lives_and_medals_the_flow_comes_back_to_the_lives_popup_until_a_bought_pack_restarts()
     {
+        SellingStore.Open();
         while (Upgrade.GetLifes() > 0) Upgrade.SpendLife();
         Upgrade.SpendMedals(Upgrade.GetMedals());
         var pause = OpenPause();
@@ -158,6 +159,7 @@ public class PauseMenuTests : IDisposable
         // Buy, and the store refuses: the failure message, whose close comes back to it too.
         lives.Confirm();
         _rig.Alert().Choose(1);
+        SellingStore.Refuse();
         Assert.Same(wait, BaseMenu.activePopupMenu);
         Assert.Equal("Purchase failed", wait.description!.text);
         wait.Confirm();
@@ -165,8 +167,7 @@ public class PauseMenuTests : IDisposable
         Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
         Assert.Equal(0, Upgrade.GetLifes());
 
-        // A store that sells: the pack's medals less the refill, full lives, and the restart.
-        SellingStore.Open();
+        // The store sells: the pack's medals less the refill, full lives, and the restart.
         lives.Confirm();
         _rig.Alert().Choose(1);
         Assert.Equal("Please wait...", wait.caption!.text);
@@ -274,6 +275,7 @@ public class ContinueOfferTests : IDisposable
     [InlineData(1)]   // Buy, and the store fails
     public void Without_medals_the_alert_pauses_the_battle_and_every_way_but_a_purchase_ends_it_as_a_loss(int answer)
     {
+        SellingStore.Open();
         Upgrade.SpendMedals(Upgrade.GetMedals());
         if (answer < 0) Assert.Equal(SHOW_ERROR.OK, KtAlerts.Show("Busy", "", new[] { "", "OK" }, _ => { }));
         var offer = Lose();
@@ -291,12 +293,24 @@ public class ContinueOfferTests : IDisposable
         if (answer == 1)
         {
             var dialog = offer.waitMenu!;
+            SellingStore.Refuse();
             Assert.Equal("Purchase failed", dialog.description!.text);
             dialog.Confirm();
         }
         Assert.Equal(GAME_PHASE.END_LEVEL, GameLogic.phase);
         Assert.False(GameLogic._this!._win);
         Assert.Equal(0, Upgrade.GetMedals());
+    }
+
+    [Fact]
+    public void Without_medals_or_a_store_continue_offers_no_pack_and_the_loss_stands()
+    {
+        Upgrade.SpendMedals(Upgrade.GetMedals());
+        var offer = Lose();
+        offer.Continue();
+        Assert.Null(World.Find<AlertDialog>());
+        Assert.Equal(GAME_PHASE.END_LEVEL, GameLogic.phase);
+        Assert.False(GameLogic._this!._win);
     }
 
     [Fact]

@@ -164,6 +164,7 @@ public class PowerupButtonTests : IDisposable
     [Fact]
     public void A_coin_shortage_offers_the_smallest_pack_and_a_failed_store_purchase_resumes_the_battle()
     {
+        SellingStore.Open();
         SetSpec(2, 0);
         _rig.ReachPlay();
         Upgrade.AddCoins(100 - Upgrade.GetCoins());
@@ -175,7 +176,8 @@ public class PowerupButtonTests : IDisposable
         Assert.Equal("Insufficient coins!", dialog.caption!.text);
         Assert.Equal("You need 175 more Coins to complete your purchase\nBuy 5000 coins?", dialog.description!.text);
 
-        dialog.Confirm();   // the store answers failure at once
+        dialog.Confirm();
+        SellingStore.Refuse();
         Assert.Same(dialog, BaseMenu.activePopupMenu);
         Assert.Equal("Purchase failed", dialog.description.text);
         Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);

@@ -10,6 +10,13 @@ sealed class SellingStore : Orvel_Purchase
         _wasInit = true;
     }
 
+    /// <summary>The pending purchase is declined by the store.</summary>
+    public static void Refuse()
+    {
+        Assert.True(isPurchasePending, "no purchase is waiting");
+        consumePurchaseFailedEvent("declined");
+    }
+
     /// <summary>The pending purchase goes through.</summary>
     public static void Sell()
     {

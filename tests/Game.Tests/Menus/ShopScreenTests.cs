@@ -40,12 +40,13 @@ public class ShopScreenTests : IDisposable
     public void The_shortfall_offers_the_smallest_pack_that_covers_it(int shortfall, int pack, string? text)
     {
         Assert.Equal(pack, CoinShortfall.PackFor(shortfall));
-        if (text != null) Assert.Equal(text, CoinShortfall.Question(shortfall, pack));
+        if (text != null) Assert.Equal(text, CoinShortfall.Question(shortfall, CONST.PRICE_COINS[pack]));
     }
 
     [Fact]
     public void A_sunflower_short_of_coins_asks_for_the_first_pack_and_no_reopens_the_plant_page()
     {
+        SellingStore.Open();
         var shop = Open();
         Upgrade.SetValue(UPGRADE_ENTITY.SUNFLOWER, 0);
         Pay(1500);
@@ -60,6 +61,7 @@ public class ShopScreenTests : IDisposable
         // The store refuses: "Purchase failed", and its close opens the plant page again.
         shop.BuyPlant(0);
         shop.waitMenu.Confirm();
+        SellingStore.Refuse();
         Assert.Equal(LocalizedTexts.GetValue(TEXT_ID.PROC_REQUEST_FAIL), shop.waitMenu.description.text);
         shop.OpenTab(2);
         shop.waitMenu.Confirm();
@@ -338,6 +340,7 @@ public class ShopScreenTests : IDisposable
     [Fact]
     public void The_sales_page_shows_a_row_per_deal_with_its_percentage_and_price()
     {
+        SellingStore.Open();
         Discount.prices[5] = "$5";
         Store("COINS;COINS,POT;" + clock.utcNow.AddHours(3).Ticks + ";True;True");
         var shop = Open();

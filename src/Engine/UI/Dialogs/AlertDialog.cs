@@ -16,7 +16,8 @@ public readonly struct AlertResult
 }
 
 /// <summary>
-/// Stand-in for the platform's two-button alert: a title, a message, a negative button (label 0, left)
+/// The desktop's two-button platform alert, drawn in the window in the game's look (<see cref="DialogLook"/>):
+/// a title, a message, a negative button (label 0, left)
 /// and a positive button (label 1, right); an empty label hides its button. It answers exactly once:
 /// the pressed label, or a cancel on Escape or when it is destroyed unanswered.
 /// Besides the caller's handler, every answer is announced through <see cref="buttonClicked"/> or <see cref="cancelled"/>.
@@ -43,6 +44,7 @@ public sealed class AlertDialog : ModalDialog
     public string title { get; private set; } = "";
     public string message { get; private set; } = "";
     public IReadOnlyList<string> labels => _labels;
+    public Text? titleLabel { get; private set; }
     public Button? negativeButton { get; private set; }
     public Button? positiveButton { get; private set; }
 
@@ -60,19 +62,17 @@ public sealed class AlertDialog : ModalDialog
 
     void BuildLook()
     {
-        var panel = UIBuild.Panel("Panel", transform, UISkin.Paper);
-        panel.rectTransform.Place(UIBuild.Center, UIBuild.Center, Vector2.Zero, PanelSize);
-        var t = UIBuild.Label("Title", panel.transform, title, 64, UISkin.Ink, TextAlign.Top);
-        t.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -48), new Vector2(1080, 90));
-        var m = UIBuild.Label("Message", panel.transform, message, 46, UISkin.Ink, TextAlign.Center);
-        m.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, 30), new Vector2(1080, 250));
+        var panel = DialogLook.Panel(transform, PanelSize);
+        titleLabel = DialogLook.Title(panel, title, 1080);
+        var m = UIBuild.Label("Message", panel, message, 50, UISkin.Ink, TextAlign.Center);
+        m.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, 40), new Vector2(1060, 250));
 
         bool both = _labels[0].Length > 0 && _labels[1].Length > 0;
         for (int i = 0; i < 2; i++)
         {
             if (_labels[i].Length == 0) continue;
             int index = i;
-            var b = UIBuild.Button(i == 0 ? "Negative" : "Positive", panel.transform, _labels[i], i == 0 ? UISkin.Sun : UISkin.Leaf, 58, () => Choose(index));
+            var b = DialogLook.Button(panel, i == 0 ? "Negative" : "Positive", _labels[i], i == 1, () => Choose(index));
             var at = both ? (i == 0 ? NegativeButtonAt : PositiveButtonAt) : new Vector2(0, PositiveButtonAt.Y);
             b.rectTransform.Place(UIBuild.Center, UIBuild.Center, at, ButtonSize);
             if (i == 0) negativeButton = b; else positiveButton = b;

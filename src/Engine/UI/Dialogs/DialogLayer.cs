@@ -1,8 +1,8 @@
 namespace Quillmoor.Engine;
 
 /// <summary>
-/// The top-most canvas the in-window stand-ins for the platform's dialogs draw on. It survives scene
-/// loads, as the platform's own dialogs would.
+/// The top-most canvas the desktop's platform dialogs and notifications draw on. It survives scene loads,
+/// as a platform's own dialogs do.
 /// </summary>
 public static class DialogLayer
 {

@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Quillmoor.Engine;
 
 /// <summary>
-/// Stand-in for the platform's local notifications. Scheduled notifications are kept in a file of the
+/// The desktop's local notifications. Scheduled notifications are kept in a file of the
 /// data folder (so ids stay valid from one run to the next) and logged. One that comes due while the game
 /// runs shows as a banner on the dialog layer; nothing shows once the application is quitting, and one that
 /// came due while the game was closed is dropped when the file is read.

@@ -12,7 +12,8 @@ public readonly struct PromptResult
 }
 
 /// <summary>
-/// Stand-in for the platform's text prompt: a title, a message, a text field with placeholder and
+/// The desktop's platform text prompt, drawn in the window in the game's look (<see cref="DialogLook"/>):
+/// a title, a message, a text field with placeholder and
 /// initial text, and confirm and cancel buttons. Answers exactly once: the text on confirm (or Enter),
 /// a cancel on the cancel button, Escape, or when destroyed unanswered. Every answer is also
 /// announced through <see cref="finishedWithText"/> or <see cref="cancelled"/>. The text is never logged.
@@ -31,6 +32,7 @@ public sealed class TextPrompt : ModalDialog
 
     public string title { get; private set; } = "";
     public string message { get; private set; } = "";
+    public Text? titleLabel { get; private set; }
     public TextField? field { get; private set; }
     public Button? confirmButton { get; private set; }
     public Button? cancelButton { get; private set; }
@@ -49,19 +51,17 @@ public sealed class TextPrompt : ModalDialog
 
     void BuildLook(string placeholder, string initial, string confirmLabel, string cancelLabel)
     {
-        var panel = UIBuild.Panel("Panel", transform, UISkin.Paper);
-        panel.rectTransform.Place(UIBuild.Center, UIBuild.Center, Vector2.Zero, new Vector2(1300, 720));
-        var t = UIBuild.Label("Title", panel.transform, title, 64, UISkin.Ink, TextAlign.Top);
-        t.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -48), new Vector2(1180, 90));
-        var m = UIBuild.Label("Message", panel.transform, message, 46, UISkin.Ink, TextAlign.Center);
-        m.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, 130), new Vector2(1180, 150));
-        field = UIBuild.TextField("Field", panel.transform, placeholder);
-        field.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, -20), new Vector2(1100, 120));
+        var panel = DialogLook.Panel(transform, new Vector2(1300, 760));
+        titleLabel = DialogLook.Title(panel, title, 1180);
+        var m = UIBuild.Label("Message", panel, message, 50, UISkin.Ink, TextAlign.Center);
+        m.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, 130), new Vector2(1180, 130));
+        field = UIBuild.TextField("Field", panel, placeholder);
+        field.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, -10), new Vector2(1100, 120));
         field.SetTextWithoutNotify(initial);
-        cancelButton = UIBuild.Button("Cancel", panel.transform, cancelLabel, UISkin.Sun, 58, Cancel);
-        cancelButton.rectTransform.Place(new Vector2(0.5f, 0), UIBuild.Center, new Vector2(-300, 110), new Vector2(480, 140));
-        confirmButton = UIBuild.Button("Confirm", panel.transform, confirmLabel, UISkin.Leaf, 58, Confirm);
-        confirmButton.rectTransform.Place(new Vector2(0.5f, 0), UIBuild.Center, new Vector2(300, 110), new Vector2(480, 140));
+        cancelButton = DialogLook.Button(panel, "Cancel", cancelLabel, false, Cancel);
+        cancelButton.rectTransform.Place(new Vector2(0.5f, 0), UIBuild.Center, new Vector2(-290, 120), new Vector2(460, 140));
+        confirmButton = DialogLook.Button(panel, "Confirm", confirmLabel, true, Confirm);
+        confirmButton.rectTransform.Place(new Vector2(0.5f, 0), UIBuild.Center, new Vector2(290, 120), new Vector2(460, 140));
     }
 
     protected internal override void OnFirstFrame() => field?.Focus();
