@@ -200,11 +200,11 @@ public class EndScreenTests : IDisposable
         Assert.NotEqual(GAME_PHASE.START_LEVEL, GameLogic.phase);
     }
 
-    // medals, alert answer (−1 none), a store that sells → restarted, lives popup shown again at the end
+    // medals, alert answer (−1 none), the store sells (else declines) → restarted, lives popup shown again at the end
     [Theory]
     [InlineData(2, -1, false, true, false)]   // refilled for two medals
     [InlineData(1, 0, false, false, true)]    // Cancel in the alert
-    [InlineData(1, 1, false, false, true)]    // Buy, the store fails, the message is closed
+    [InlineData(1, 1, false, false, true)]    // Buy, the store declines, the message is closed
     [InlineData(1, 1, true, true, false)]     // Buy, the pack is sold
     public void Without_lives_the_retry_runs_the_no_lives_flow_and_every_way_but_success_comes_back_to_the_lives_popup(
         int medals, int answer, bool sells, bool restarted, bool livesAgain)
@@ -213,7 +213,7 @@ public class EndScreenTests : IDisposable
         Upgrade.SpendMedals(Upgrade.GetMedals());
         Upgrade.AddMedals(medals);
         while (Upgrade.GetLifes() > 0) Upgrade.SpendLife();
-        if (sells) SellingStore.Open();
+        if (answer >= 0) SellingStore.Open();
         end._RestartLevel(false);
         var lives = end.healthMenu!;
         Assert.Same(lives, BaseMenu.activePopupMenu);
@@ -227,6 +227,7 @@ public class EndScreenTests : IDisposable
             if (answer == 1 && sells) SellingStore.Sell();
             else if (answer == 1)
             {
+                SellingStore.Refuse();
                 Assert.Same(end.waitMenu, BaseMenu.activePopupMenu);
                 Assert.Equal("Purchase failed", end.waitMenu!.description!.text);
                 end.waitMenu.Confirm();
