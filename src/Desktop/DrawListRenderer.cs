@@ -63,7 +63,24 @@ public sealed class DrawListRenderer : IDisposable
     Rect _clip;
     bool _additive, _textPending;
 
-    public DrawListRenderer(DesktopFont font) => _font = font;
+    public DrawListRenderer(DesktopFont font) { _font = font; last = this; }
+
+    /// <summary>The renderer made last, for benchmarks that look at what it holds.</summary>
+    public static DrawListRenderer? last { get; private set; }
+
+    /// <summary>Bytes of the textures uploaded whole, outside the atlas.</summary>
+    public long ownTextureBytes { get; private set; }
+    /// <summary>The textures uploaded whole, outside the atlas: name, width, height.</summary>
+    public IEnumerable<(string name, int width, int height)> ownTextures()
+    {
+        foreach (var t in _own) yield return (t.name, t.width, t.height);
+    }
+    readonly List<EngineTexture> _own = new();
+
+    /// <summary>Atlas pages made so far.</summary>
+    public int atlasPages => _atlas.pageCount;
+    public int atlasRowsUsed => _atlas.rowsUsed;
+    public static int atlasPageSize => TextureAtlas.PageSize;
 
     /// <summary>The next frames go straight into the window, letterboxed.</summary>
     public void TargetWindow(Letterbox box) { _box = box; _texture = null; }
@@ -345,6 +362,7 @@ public sealed class DrawListRenderer : IDisposable
             g.region = _atlas.Add(t);
             g.inAtlas = true;
             g.regionVersion = t.version;
+            t.ReleasePixels();
         }
         else if (g.regionVersion != t.version)
         {
@@ -396,6 +414,10 @@ public sealed class DrawListRenderer : IDisposable
             g.version = t.version;
             g.smooth = t.smooth; g.repeat = t.repeat;
             Filter(g);
+            // Under software GL the uploaded copy is process memory too: keep one.
+            t.ReleasePixels();
+            ownTextureBytes += 4L * t.width * t.height;
+            _own.Add(t);
             return g.texture;
         }
         if (g.version != t.version)
@@ -426,6 +448,8 @@ public sealed class DrawListRenderer : IDisposable
         }
         foreach (var g in _uploaded) if (g.loaded) Raylib.UnloadTexture(g.texture);
         _uploaded.Clear();
+        _own.Clear();
         _atlas.Dispose();
+        if (last == this) last = null;
     }
 }

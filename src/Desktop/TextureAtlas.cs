@@ -31,6 +31,10 @@ sealed class TextureAtlas : IDisposable
     readonly List<Page> _pages = new();
     uint[] _scratch = Array.Empty<uint>();
 
+    public int pageCount => _pages.Count;
+    /// <summary>Rows of pixels taken so far, over all pages.</summary>
+    public int rowsUsed => _pages.Sum(p => p.y + p.rowHeight);
+
     public static bool Fits(EngineTexture t) => t.width <= MaxSide && t.height <= MaxSide;
 
     public unsafe Region Add(EngineTexture t)
@@ -62,9 +66,8 @@ sealed class TextureAtlas : IDisposable
 
     unsafe Page NewPage(bool smooth)
     {
-        var blank = new uint[PageSize * PageSize];
-        uint id;
-        fixed (uint* p = blank) id = Rlgl.LoadTexture(p, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        // No pixels to start with: only placed regions are ever sampled, so the rest may stay as the driver leaves it.
+        uint id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
         var page = new Page
         {
             texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
