@@ -140,10 +140,10 @@ static class Program
     static int Battle(int battle, int frames)
     {
         ContentSetup.RegisterAll();
-        var options = new Options { battle = battle, frames = frames + 240, targetFps = 0 };
+        var options = new Options { battle = battle, frames = frames + 600, targetFps = 0 };
         int seen = 0;
         long frameStart = 0;
-        bool opened = false;
+        bool opened = false, won = false;
         int code = DesktopHost.Run(options, () =>
         {
             seen++;
@@ -154,10 +154,12 @@ static class Program
                 opened = true;
                 Figure("open_ms", Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             }
-            if (seen == frames)
+            if (seen == frames) Breakdown($"after {frames} frames");
+            // Won as soon as it is in play from then on (a tutorial card may hold it).
+            if (seen >= frames && !won && GameLogic.phase == GAME_PHASE.PLAY)
             {
-                Breakdown($"after {frames} frames");
-                if (GameLogic.phase == GAME_PHASE.PLAY) GameLogic.GameOver(true);
+                won = true;
+                GameLogic.GameOver(true);
             }
             frameStart = Stopwatch.GetTimestamp();
         });
@@ -195,8 +197,9 @@ static class Program
             var biggest = art.Where(t => t.hasPixels).OrderByDescending(t => t.width * t.height).Take(5).Select(t => $"{t.name} {t.width}x{t.height}");
             Console.WriteLine("  largest held: " + string.Join(", ", biggest));
         }
+        Console.WriteLine(string.Create(inv, $"  composing images: {Art.imageBytes / 1048576.0:0.0} MiB"));
         if (DrawListRenderer.last is { } r)
-            Console.WriteLine(string.Create(inv, $"  renderer: {r.atlasPages} atlas pages of {DrawListRenderer.atlasPageSize}x{DrawListRenderer.atlasPageSize} ({r.atlasPages * 4.0 * DrawListRenderer.atlasPageSize * DrawListRenderer.atlasPageSize / 1048576:0} MiB, {r.atlasRowsUsed} rows used), {r.ownTextureBytes / 1048576.0:0.0} MiB of textures outside the atlas"));
+            Console.WriteLine(string.Create(inv, $"  renderer: {r.atlasPages} atlas pages ({r.atlasBytes / 1048576.0:0} MiB, {r.atlasRowsUsed} rows used), {r.ownTextureBytes / 1048576.0:0.0} MiB of textures outside the atlas"));
         if (DrawListRenderer.last is { } own)
             Console.WriteLine("  outside the atlas: " + string.Join(", ", own.ownTextures().OrderByDescending(t => t.width * t.height).Select(t => $"{t.name} {t.width}x{t.height}")));
     }

@@ -92,8 +92,16 @@ public sealed class DesktopFont : TextMetrics.IMeasurer, IDisposable
         return new Face { font = f, own = true, covers = new HashSet<int>(codepoints) };
     }
 
-    static void Smooth(ref Font f)
+    static unsafe void Smooth(ref Font f)
     {
+        // Text is drawn from the texture: each glyph's own bitmap only built it. Sizes stay for measuring.
+        for (int i = 0; i < f.GlyphCount; i++)
+        {
+            ref var image = ref f.Glyphs[i].Image;
+            if (image.Data == null) continue;
+            Raylib.UnloadImage(image);
+            image.Data = null;
+        }
         var tex = f.Texture;
         Raylib.GenTextureMipmaps(ref tex);
         f.Texture = tex;

@@ -80,7 +80,7 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Atlas pages made so far.</summary>
     public int atlasPages => _atlas.pageCount;
     public int atlasRowsUsed => _atlas.rowsUsed;
-    public static int atlasPageSize => TextureAtlas.PageSize;
+    public long atlasBytes => _atlas.bytes;
 
     /// <summary>The next frames go straight into the window, letterboxed.</summary>
     public void TargetWindow(Letterbox box) { _box = box; _texture = null; }
@@ -199,8 +199,8 @@ public sealed class DrawListRenderer : IDisposable
         if (TextureAtlas.Fits(tex) && SamplesInside(vertices, indices, start, end))
         {
             var r = Place(tex);
-            float size = TextureAtlas.PageSize;
-            su = tex.width / size; sv = tex.height / size; ou = r.x / size; ov = r.y / size;
+            const float pw = TextureAtlas.PageWidth, ph = TextureAtlas.PageHeight;
+            su = tex.width / pw; sv = tex.height / ph; ou = r.x / pw; ov = r.y / ph;
             id = r.page.texture.Id;
             remap = true;
         }

@@ -51,12 +51,45 @@ public static class Art
         return PixelsOf(name, bitmap);
     }
 
-    // Pictures composed into other pictures, as Skia images: kept while they fit a budget, oldest dropped first, so
-    // a burst of pictures made from one sheet reads it once without every sheet staying in memory twice.
+    // Pictures composed into other pictures, as Skia images: kept while they fit a budget, oldest dropped first, and
+    // all dropped once a frame goes by without composing, so a burst of pictures made from one sheet reads it once
+    // without every sheet staying in memory twice.
     const long ImageBudget = 12L << 20;
     static readonly Dictionary<string, SKImage> Images = new(StringComparer.Ordinal);
     static readonly List<string> ImageOrder = new();
+    static readonly List<SKImage> Retired = new();
     static long _imageBytes;
+    static int _lastComposed;
+    static bool _dropPosted;
+
+    static Art() => ProcessReset.Register(DropImages);
+
+    static void DropImages()
+    {
+        lock (Images)
+        {
+            foreach (var image in Images.Values) image.Dispose();
+            foreach (var image in Retired) image.Dispose();
+            Images.Clear();
+            Retired.Clear();
+            ImageOrder.Clear();
+            _imageBytes = 0;
+            _dropPosted = false;
+        }
+    }
+
+    // Runs in a frame after the composing; waits while composing goes on.
+    static void DropWhenIdle()
+    {
+        lock (Images)
+        {
+            if (_lastComposed >= Clock.frameCount - 1) { World.Post(DropWhenIdle); return; }
+        }
+        DropImages();
+    }
+
+    /// <summary>Bytes of the composing images kept now.</summary>
+    public static long imageBytes { get { lock (Images) return _imageBytes; } }
 
     /// <summary>
     /// The texture as a Skia image, to draw it into another picture. Pixels painted only for it are not kept: the
@@ -66,22 +99,30 @@ public static class Art
     {
         lock (Images)
         {
-            if (Images.TryGetValue(t.name, out var image))
+            _lastComposed = Clock.frameCount;
+            if (!_dropPosted) { _dropPosted = true; World.Post(DropWhenIdle); }
+            if (Images.TryGetValue(t.name, out var kept))
             {
                 ImageOrder.Remove(t.name);
                 ImageOrder.Add(t.name);
-                return image;
+                return kept;
             }
-            bool held = t.hasPixels;
-            var info = new SKImageInfo(t.width, t.height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var handle = GCHandle.Alloc(t.pixels, GCHandleType.Pinned);
-            try
-            {
-                using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject(), info.RowBytes);
-                image = SKImage.FromPixelCopy(pixmap);
-            }
-            finally { handle.Free(); }
-            if (!held) t.ReleasePixels();
+        }
+        // Painted outside the lock: painting it may compose others.
+        bool held = t.hasPixels;
+        SKImage image;
+        var info = new SKImageInfo(t.width, t.height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var handle = GCHandle.Alloc(t.pixels, GCHandleType.Pinned);
+        try
+        {
+            using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject(), info.RowBytes);
+            image = SKImage.FromPixelCopy(pixmap);
+        }
+        finally { handle.Free(); }
+        if (!held) t.ReleasePixels();
+        lock (Images)
+        {
+            if (Images.TryGetValue(t.name, out var other)) { image.Dispose(); return other; }
             long bytes = 4L * t.width * t.height;
             // The newest stays, even alone over the budget: the caller is about to draw it.
             while (ImageOrder.Count > 0 && _imageBytes + bytes > ImageBudget)
@@ -91,7 +132,8 @@ public static class Art
                 var gone = Images[old];
                 _imageBytes -= 4L * gone.Width * gone.Height;
                 Images.Remove(old);
-                gone.Dispose();
+                // A painter further up may still draw it: it is disposed with the rest, between frames.
+                Retired.Add(gone);
             }
             Images[t.name] = image;
             ImageOrder.Add(t.name);
