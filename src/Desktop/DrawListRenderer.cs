@@ -93,6 +93,21 @@ public sealed class DrawListRenderer : IDisposable
     {
         if (_texture is { } t) Draw(list, t);
         else DrawToWindow(list, _box);
+        // Dropped pixels are large arrays, which only a full collection gives back; a screen's worth of them is
+        // given back now, in the background, instead of whenever the next one comes.
+        if (_releasedBytes >= CollectAfterBytes)
+        {
+            _releasedBytes = 0;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
+    }
+
+    const long CollectAfterBytes = 4L << 20;
+    long _releasedBytes;
+
+    void Released(EngineTexture t)
+    {
+        if (t.ReleasePixels()) _releasedBytes += 4L * t.width * t.height;
     }
 
     public void Draw(DrawList list, RenderTexture2D target)
@@ -362,7 +377,7 @@ public sealed class DrawListRenderer : IDisposable
             g.region = _atlas.Add(t);
             g.inAtlas = true;
             g.regionVersion = t.version;
-            t.ReleasePixels();
+            Released(t);
         }
         else if (g.regionVersion != t.version)
         {
@@ -415,7 +430,7 @@ public sealed class DrawListRenderer : IDisposable
             g.smooth = t.smooth; g.repeat = t.repeat;
             Filter(g);
             // Under software GL the uploaded copy is process memory too: keep one.
-            t.ReleasePixels();
+            Released(t);
             ownTextureBytes += 4L * t.width * t.height;
             _own.Add(t);
             return g.texture;

@@ -119,10 +119,13 @@ public static class HudArt
     /// <summary>The 17 goal pictures, by the HUD's table: boss portraits, the box target, the waves.</summary>
     public static Sprite[] GoalIcons()
     {
-        var sheet = Art.Sheet("hud_goal_icons", 192, 192, 6, 3, Goal);
-        var cells = Art.Cells(sheet, 6, 3);
+        // A texture an icon: a battle shows three or four of them, and each boss portrait paints its boss's sheet.
         var icons = new Sprite[GameMenu.PROGRESS_SPRITE_COUNT];
-        Array.Copy(cells, icons, icons.Length);
+        for (int i = 0; i < icons.Length; i++)
+        {
+            int index = i;
+            icons[i] = Art.Sprite(Art.Paint("hud_goal_icons_" + i, 192, 192, c => Goal(c, index)));
+        }
         return icons;
     }
 
