@@ -10,9 +10,9 @@ namespace Quillmoor.Desktop;
 /// </summary>
 sealed class TextureAtlas : IDisposable
 {
-    // Wide and low: a battle's small pictures fill about a third of 2048 × 2048, and under software GL every page
-    // is process memory, written or not.
-    public const int PageWidth = 2048, PageHeight = 1024;
+    // Wide and low: the main menu's small pictures fill 2048 × 430 and a battle's 2048 × 730, and under software GL
+    // every page is process memory, written or not.
+    public const int PageWidth = 2048, PageHeight = 512;
     public const int MaxSide = 256;
     const int Pad = 2;
 
