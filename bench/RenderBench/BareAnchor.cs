@@ -12,7 +12,7 @@ namespace Quillmoor.Bench;
 /// would lay them out, so the library batches the whole frame into one draw; four separate textures would cost it a
 /// draw per sprite and make the yardstick an easy one.
 /// </summary>
-static class BareAnchor
+public static class BareAnchor
 {
     // The game's camera: the short side is 6.4 world units.
     const float PixelsPerWorldUnit = 720 / 6.4f;

@@ -24,7 +24,7 @@ sealed class Drifter : Behaviour
 }
 
 /// <summary>The moving sprites both runs draw: same seed, same pictures, sizes, places and motion.</summary>
-static class Workload
+public static class Workload
 {
     public const float PixelsPerUnit = 200f;
 
@@ -82,7 +82,7 @@ static class Workload
 /// machine; the ratio of their frame rates is the figure that counts. Every run is a child process of this one on
 /// the same display.
 /// </summary>
-public static class Program
+static class Program
 {
     const int Warmup = 60;
 

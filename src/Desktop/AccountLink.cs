@@ -6,7 +6,8 @@ namespace Quillmoor.Desktop;
 
 /// <summary>
 /// Where the account service is: QUILLMOOR_ACCOUNT_URL names a shared one; otherwise the service runs inside the
-/// program on a free loopback port, over "accounts.db" in the data folder, started in the background.
+/// program on a free loopback port, over "accounts.db" in the data folder, started in the background when the game
+/// first talks to it (a game that never does, never pays for it).
 /// </summary>
 public static class AccountLink
 {
@@ -27,14 +28,13 @@ public static class AccountLink
             return;
         }
         var db = Path.Combine(Platform.Files.Root, DatabaseFile);
-        _starting = Task.Run(async () =>
+        HttpDataManager.UseServiceOnNeed(() => _starting = Task.Run(async () =>
         {
             var host = await AccountHost.StartAsync(new AccountServerOptions { databasePath = db, embedded = true }).ConfigureAwait(false);
             _host = host;
             Log.Info("account: the embedded service listens on " + host.baseAddress);
             return host.baseAddress;
-        });
-        HttpDataManager.UseServiceWhenReady(_starting);
+        }));
     }
 
     /// <summary>Gives a failed or unfinished cloud save up to <see cref="QuitWait"/> to reach the service; no frames are drawn.</summary>

@@ -50,49 +50,174 @@ public sealed class DesktopFont : TextMetrics.IMeasurer, IDisposable
 
     public bool isBuiltIn => _body.builtIn;
 
-    public static DesktopFont Load() => new(LoadBody(out var path), LoadDisplay(DisplayFont.Ttf), path);
+    /// <summary>Loads both faces now.</summary>
+    public static DesktopFont Load()
+    {
+        using var prepared = Prepare();
+        return Load(prepared);
+    }
 
-    static Face LoadBody(out string? path)
+    /// <summary>
+    /// Starts rasterising both faces on the pool's threads (no window needed for that), so that it overlaps opening
+    /// the window; <see cref="Load(Prepared)"/> then only makes their textures.
+    /// </summary>
+    public static Prepared Prepare() => new(Task.Run(() => (RasteriseBody(), RasteriseDisplay(DisplayFont.Ttf))));
+
+    /// <summary>Makes the faces' textures from what <see cref="Prepare"/> rasterised; on the window's thread.</summary>
+    public static DesktopFont Load(Prepared prepared)
+    {
+        var (body, display) = prepared.Take();
+        Face face;
+        if (body != null)
+        {
+            face = new Face { font = body.ToFont(), own = true };
+            Log.Info($"font: {body.path} ({face.font.GlyphCount} glyphs)");
+        }
+        else
+        {
+            Log.Warning("font: no system TTF found; using the built-in font (Latin only)");
+            face = new Face { font = Raylib.GetFontDefault(), builtIn = true };
+        }
+        var font = new DesktopFont(face, LoadDisplay(display), body?.path);
+        GiveBackFreeHeap();
+        return font;
+    }
+
+    // Rasterising leaves many small freed blocks in the heaps of the threads that did it, which the C library keeps
+    // unless asked to give them back.
+    static void GiveBackFreeHeap()
+    {
+        try { malloc_trim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
+    static extern int malloc_trim(nuint pad);
+
+    /// <summary>A face rasterised but not yet a texture: its glyphs, their places on the atlas and the atlas image.</summary>
+    public sealed unsafe class Rasterised
+    {
+        public string? path;
+        public int size, count;
+        public GlyphInfo* glyphs;
+        public Rectangle* recs;
+        public Raylib_cs.Image atlas;
+        public string? problem;
+        public HashSet<int>? covers;
+
+        /// <summary>The font, as the library loads a TTF: its atlas becomes the texture; glyph bitmaps are not kept.</summary>
+        public Font ToFont()
+        {
+            var f = new Font
+            {
+                BaseSize = size, GlyphCount = count, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs,
+                Texture = Raylib.LoadTextureFromImage(atlas),
+            };
+            Raylib.UnloadImage(atlas);
+            glyphs = null; recs = null; atlas = default;
+            Smooth(ref f);
+            return f;
+        }
+
+        public void Free()
+        {
+            if (glyphs != null) Raylib.UnloadFontData(glyphs, count);
+            if (recs != null) Raylib.MemFree(recs);
+            if (atlas.Data != null) Raylib.UnloadImage(atlas);
+            glyphs = null; recs = null; atlas = default;
+        }
+    }
+
+    /// <summary>Both faces on their way, rasterised one after the other on one thread; freed on dispose unless taken.</summary>
+    public sealed class Prepared : IDisposable
+    {
+        readonly Task<(Rasterised? body, Rasterised? display)> _faces;
+        bool _taken;
+
+        public Prepared(Task<(Rasterised?, Rasterised?)> faces) => _faces = faces;
+
+        public (Rasterised? body, Rasterised? display) Take()
+        {
+            _taken = true;
+            return _faces.GetAwaiter().GetResult();
+        }
+
+        public void Dispose()
+        {
+            if (_taken) return;
+            var (body, display) = _faces.GetAwaiter().GetResult();
+            body?.Free();
+            display?.Free();
+        }
+    }
+
+    const int GlyphPadding = 4;
+
+    // What LoadFontEx does before it makes the texture: the same glyphs and the same atlas.
+    static unsafe Rasterised? Rasterise(byte[] ttf, int size, int[] codepoints)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = ttf)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, ttf.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        var r = new Rasterised { size = size, count = codepoints.Length, glyphs = glyphs, recs = recs, atlas = atlas };
+        if (atlas.Data == null || recs == null) { r.Free(); return null; }
+        // The glyphs' own bitmaps only built the atlas.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            ref var image = ref glyphs[i].Image;
+            if (image.Data == null) continue;
+            Raylib.UnloadImage(image);
+            image.Data = null;
+        }
+        return r;
+    }
+
+    static Rasterised? RasteriseBody()
     {
         foreach (var p in Candidates)
         {
             if (!File.Exists(p)) continue;
-            var codepoints = CodePoints();
-            var f = Raylib.LoadFontEx(p, BaseSize, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(f) || f.GlyphCount == 0) continue;
-            Smooth(ref f);
-            Log.Info($"font: {p} ({f.GlyphCount} glyphs)");
-            path = p;
-            return new Face { font = f, own = true };
+            byte[] ttf;
+            try { ttf = File.ReadAllBytes(p); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
+            var r = Rasterise(ttf, BaseSize, CodePoints());
+            if (r == null) continue;
+            r.path = p;
+            return r;
         }
-        Log.Warning("font: no system TTF found; using the built-in font (Latin only)");
-        path = null;
-        return new Face { font = Raylib.GetFontDefault(), builtIn = true };
+        return null;
     }
 
-    /// <summary>The display face from TTF bytes, with only the code points it really has; none when it cannot be read.</summary>
-    static Face? LoadDisplay(byte[] ttf)
+    // The display face with only the code points it really has.
+    static Rasterised? RasteriseDisplay(byte[] ttf)
     {
         var wanted = new List<int>();
         foreach (var c in CodePoints()) if (DisplayFont.Has(c)) wanted.Add(c);
-        if (wanted.Count == 0)
-        {
-            Log.Warning("font: the display face has none of the letters the texts use; display texts use the body font");
-            return null;
-        }
+        if (wanted.Count == 0) return new Rasterised { problem = "the display face has none of the letters the texts use" };
         var codepoints = wanted.ToArray();
-        var f = Raylib.LoadFontFromMemory(".ttf", ttf, DisplayBaseSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(f) || f.GlyphCount == 0)
-        {
-            Log.Warning("font: the display face could not be loaded; display texts use the body font");
-            return null;
-        }
-        Smooth(ref f);
-        Log.Info($"font: display face ({f.GlyphCount} glyphs)");
-        return new Face { font = f, own = true, covers = new HashSet<int>(codepoints) };
+        var r = Rasterise(ttf, DisplayBaseSize, codepoints) ?? new Rasterised { problem = "the display face could not be loaded" };
+        r.covers = new HashSet<int>(codepoints);
+        return r;
     }
 
-    static void Smooth(ref Font f)
+    /// <summary>The display face from what was rasterised; none when it could not be.</summary>
+    static Face? LoadDisplay(Rasterised? r)
+    {
+        if (r == null || r.problem != null)
+        {
+            Log.Warning($"font: {r?.problem ?? "the display face could not be loaded"}; display texts use the body font");
+            return null;
+        }
+        var f = r.ToFont();
+        Log.Info($"font: display face ({f.GlyphCount} glyphs)");
+        return new Face { font = f, own = true, covers = r.covers };
+    }
+
+    static unsafe void Smooth(ref Font f)
     {
         var tex = f.Texture;
         Raylib.GenTextureMipmaps(ref tex);

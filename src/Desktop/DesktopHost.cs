@@ -39,6 +39,9 @@ public static class DesktopHost
             return AlreadyRunning;
         }
         if (lockProblem != null) Log.Warning(lockProblem);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // The faces rasterise while the window opens; what is not taken is freed on the way out.
+        using var faces = DesktopFont.Prepare();
         // Held until the window is closed, so the server never sees its last client leave during start-up.
         using var display = DisplayCheck.Open(out var problem);
         if (display == null)
@@ -46,7 +49,6 @@ public static class DesktopHost
             Console.Error.WriteLine($"ERROR no window can be opened: {problem}");
             return 2;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.windowWidth, options.windowHeight, Title);
         if (!Raylib.IsWindowReady())
@@ -70,7 +72,7 @@ public static class DesktopHost
         // Frames go straight into the window; a render texture is made only for a screenshot of a letterboxed
         // window, which must still be the frame at its own size.
         RenderTexture2D? target = null;
-        var font = DesktopFont.Load();
+        var font = DesktopFont.Load(faces);
         var previousMeasurer = TextMetrics.measurer;
         TextMetrics.measurer = font;
         var renderer = new DrawListRenderer(font);

@@ -63,7 +63,24 @@ public sealed class DrawListRenderer : IDisposable
     Rect _clip;
     bool _additive, _textPending;
 
-    public DrawListRenderer(DesktopFont font) => _font = font;
+    public DrawListRenderer(DesktopFont font) { _font = font; last = this; }
+
+    /// <summary>The renderer made last, for benchmarks that look at what it holds.</summary>
+    public static DrawListRenderer? last { get; private set; }
+
+    /// <summary>Bytes of the textures uploaded whole, outside the atlas.</summary>
+    public long ownTextureBytes { get; private set; }
+    /// <summary>The textures uploaded whole, outside the atlas: name, width, height.</summary>
+    public IEnumerable<(string name, int width, int height)> ownTextures()
+    {
+        foreach (var t in _own) yield return (t.name, t.width, t.height);
+    }
+    readonly List<EngineTexture> _own = new();
+
+    /// <summary>Atlas pages made so far.</summary>
+    public int atlasPages => _atlas.pageCount;
+    public int atlasRowsUsed => _atlas.rowsUsed;
+    public long atlasBytes => _atlas.bytes;
 
     /// <summary>The next frames go straight into the window, letterboxed.</summary>
     public void TargetWindow(Letterbox box) { _box = box; _texture = null; }
@@ -76,6 +93,21 @@ public sealed class DrawListRenderer : IDisposable
     {
         if (_texture is { } t) Draw(list, t);
         else DrawToWindow(list, _box);
+        // Dropped pixels are large arrays, which only a full collection gives back; a screen's worth of them is
+        // given back now, in the background, instead of whenever the next one comes.
+        if (_releasedBytes >= CollectAfterBytes)
+        {
+            _releasedBytes = 0;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
+    }
+
+    const long CollectAfterBytes = 4L << 20;
+    long _releasedBytes;
+
+    void Released(EngineTexture t)
+    {
+        if (t.ReleasePixels()) _releasedBytes += 4L * t.width * t.height;
     }
 
     public void Draw(DrawList list, RenderTexture2D target)
@@ -182,8 +214,8 @@ public sealed class DrawListRenderer : IDisposable
         if (TextureAtlas.Fits(tex) && SamplesInside(vertices, indices, start, end))
         {
             var r = Place(tex);
-            float size = TextureAtlas.PageSize;
-            su = tex.width / size; sv = tex.height / size; ou = r.x / size; ov = r.y / size;
+            const float pw = TextureAtlas.PageWidth, ph = TextureAtlas.PageHeight;
+            su = tex.width / pw; sv = tex.height / ph; ou = r.x / pw; ov = r.y / ph;
             id = r.page.texture.Id;
             remap = true;
         }
@@ -345,6 +377,7 @@ public sealed class DrawListRenderer : IDisposable
             g.region = _atlas.Add(t);
             g.inAtlas = true;
             g.regionVersion = t.version;
+            Released(t);
         }
         else if (g.regionVersion != t.version)
         {
@@ -396,6 +429,10 @@ public sealed class DrawListRenderer : IDisposable
             g.version = t.version;
             g.smooth = t.smooth; g.repeat = t.repeat;
             Filter(g);
+            // Under software GL the uploaded copy is process memory too: keep one.
+            Released(t);
+            ownTextureBytes += 4L * t.width * t.height;
+            _own.Add(t);
             return g.texture;
         }
         if (g.version != t.version)
@@ -426,6 +463,8 @@ public sealed class DrawListRenderer : IDisposable
         }
         foreach (var g in _uploaded) if (g.loaded) Raylib.UnloadTexture(g.texture);
         _uploaded.Clear();
+        _own.Clear();
         _atlas.Dispose();
+        if (last == this) last = null;
     }
 }

@@ -10,7 +10,9 @@ namespace Quillmoor.Desktop;
 /// </summary>
 sealed class TextureAtlas : IDisposable
 {
-    public const int PageSize = 2048;
+    // Wide and low: the main menu's small pictures fill 2048 × 430 and a battle's 2048 × 730, and under software GL
+    // every page is process memory, written or not.
+    public const int PageWidth = 2048, PageHeight = 512;
     public const int MaxSide = 256;
     const int Pad = 2;
 
@@ -30,6 +32,11 @@ sealed class TextureAtlas : IDisposable
 
     readonly List<Page> _pages = new();
     uint[] _scratch = Array.Empty<uint>();
+
+    public int pageCount => _pages.Count;
+    /// <summary>Rows of pixels taken so far, over all pages.</summary>
+    public int rowsUsed => _pages.Sum(p => p.y + p.rowHeight);
+    public long bytes => 4L * PageWidth * PageHeight * _pages.Count;
 
     public static bool Fits(EngineTexture t) => t.width <= MaxSide && t.height <= MaxSide;
 
@@ -52,9 +59,9 @@ sealed class TextureAtlas : IDisposable
 
     static bool TryPlace(Page p, int w, int h, out int x, out int y)
     {
-        if (p.x + w > PageSize) { p.y += p.rowHeight; p.x = 0; p.rowHeight = 0; }
+        if (p.x + w > PageWidth) { p.y += p.rowHeight; p.x = 0; p.rowHeight = 0; }
         x = p.x; y = p.y;
-        if (p.y + h > PageSize) return false;
+        if (p.y + h > PageHeight) return false;
         p.x += w;
         p.rowHeight = Math.Max(p.rowHeight, h);
         return true;
@@ -62,12 +69,11 @@ sealed class TextureAtlas : IDisposable
 
     unsafe Page NewPage(bool smooth)
     {
-        var blank = new uint[PageSize * PageSize];
-        uint id;
-        fixed (uint* p = blank) id = Rlgl.LoadTexture(p, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        // No pixels to start with: only placed regions are ever sampled, so the rest may stay as the driver leaves it.
+        uint id = Rlgl.LoadTexture(null, PageWidth, PageHeight, PixelFormat.UncompressedR8G8B8A8, 1);
         var page = new Page
         {
-            texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            texture = new Texture2D { Id = id, Width = PageWidth, Height = PageHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
             smooth = smooth,
         };
         Raylib.SetTextureFilter(page.texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);

@@ -19,27 +19,6 @@ public static class HudArt
 
     // ---------- helpers ----------
 
-    static readonly Dictionary<string, SKImage> Images = new(StringComparer.Ordinal);
-
-    /// <summary>An engine texture as a Skia image, to compose game art into HUD pictures.</summary>
-    static SKImage ImageOf(Texture t)
-    {
-        lock (Images)
-        {
-            if (Images.TryGetValue(t.name, out var image)) return image;
-            var info = new SKImageInfo(t.width, t.height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var handle = GCHandle.Alloc(t.pixels, GCHandleType.Pinned);
-            try
-            {
-                using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject(), info.RowBytes);
-                image = SKImage.FromPixelCopy(pixmap);
-            }
-            finally { handle.Free(); }
-            Images[t.name] = image;
-            return image;
-        }
-    }
-
     /// <summary>Draws a texture (or a region of it) fitted into <paramref name="box"/>, keeping its aspect.</summary>
     public static void Fit(SKCanvas c, Texture t, SKRect box, Engine.Rect? region = null)
     {
@@ -48,7 +27,7 @@ public static class HudArt
         float w = src.Width * scale, h = src.Height * scale;
         var dst = new SKRect(box.MidX - w / 2, box.MidY - h / 2, box.MidX + w / 2, box.MidY + h / 2);
         using var p = new SKPaint { IsAntialias = true };
-        c.DrawImage(ImageOf(t), src, dst, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), p);
+        c.DrawImage(Art.ImageOf(t), src, dst, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), p);
     }
 
     /// <summary>Lettering in the display face, with a dark outline, centred on <paramref name="cx"/>.</summary>
@@ -140,10 +119,13 @@ public static class HudArt
     /// <summary>The 17 goal pictures, by the HUD's table: boss portraits, the box target, the waves.</summary>
     public static Sprite[] GoalIcons()
     {
-        var sheet = Art.Sheet("hud_goal_icons", 192, 192, 6, 3, Goal);
-        var cells = Art.Cells(sheet, 6, 3);
+        // A texture an icon: a battle shows three or four of them, and each boss portrait paints its boss's sheet.
         var icons = new Sprite[GameMenu.PROGRESS_SPRITE_COUNT];
-        Array.Copy(cells, icons, icons.Length);
+        for (int i = 0; i < icons.Length; i++)
+        {
+            int index = i;
+            icons[i] = Art.Sprite(Art.Paint("hud_goal_icons_" + i, 192, 192, c => Goal(c, index)));
+        }
         return icons;
     }
 
@@ -572,27 +554,23 @@ public static class HudArt
         Letters(c, line2, 256, 446, 31, Palette.Tomato, 0);
     }
 
-    /// <summary>The tutorial sheet: 2048 × 2048, 4 × 4 cards of 512, with the 15 named sprites (card 9 is not on it).</summary>
+    /// <summary>The tutorial cards' 15 named sprites, a 512 × 512 texture each (card 9 is not among them).</summary>
     public static Sprite[] TutorialSprites()
     {
         var entries = HintMenu.SPRITES;
-        var sheet = Art.Paint(TutorialSheet, CardSize * 4, CardSize * 4, c =>
-        {
-            for (int i = 0; i < entries.Length; i++)
-            {
-                c.Save();
-                c.Translate(i % 4 * CardSize, i / 4 * CardSize);
-                c.ClipRect(new SKRect(0, 0, CardSize, CardSize));
-                PaintCard(c, entries[i].index);
-                c.Restore();
-            }
-        });
         var sprites = new Sprite[entries.Length];
-        for (int i = 0; i < entries.Length; i++)
-            sprites[i] = new Sprite(sheet, new Engine.Rect(i % 4 * CardSize, i / 4 * CardSize, CardSize, CardSize), new Vector2(0.5f, 0.5f), 100, entries[i].name);
+        for (int i = 0; i < entries.Length; i++) sprites[i] = Art.Sprite(CardTexture(entries[i].index), 100, new Vector2(0.5f, 0.5f), entries[i].name);
         return sprites;
     }
 
+    // One texture a card, painted when it first shows: a battle shows one or two of them.
+    static Texture CardTexture(int index)
+    {
+        var t = Art.Paint("hud_card_" + index, CardSize, CardSize, c => PaintCard(c, index));
+        t.repeat = false;
+        return t;
+    }
+
     /// <summary>The scene's own picture of card 9, which the sheet does not have.</summary>
-    public static Texture GourmetCard => Art.Paint("hud_card_9", CardSize, CardSize, c => PaintCard(c, 9));
+    public static Texture GourmetCard => CardTexture(9);
 }

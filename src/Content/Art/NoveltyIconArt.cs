@@ -122,25 +122,7 @@ public static class NoveltyIconArt
         Region(c, DropArt.BonusSheet(), new Rect(cell % 4 * 128, cell / 4 * 128, 128, 128), new SKRect(22, 22, 138, 138));
 
     /// <summary>Draws a region of an engine texture into <paramref name="into"/>, keeping its aspect.</summary>
-    static void Region(SKCanvas c, Texture t, Rect r, SKRect into)
-    {
-        using var bitmap = ToBitmap(t);
-        float scale = MathF.Min(into.Width / r.width, into.Height / r.height);
-        float w = r.width * scale, h = r.height * scale;
-        var dest = new SKRect(into.MidX - w / 2, into.MidY - h / 2, into.MidX + w / 2, into.MidY + h / 2);
-        using var image = SKImage.FromBitmap(bitmap);
-        using var paint = new SKPaint { IsAntialias = true };
-        c.DrawImage(image, new SKRect(r.x, r.y, r.x + r.width, r.y + r.height), dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
-    }
-
-    static SKBitmap ToBitmap(Texture t)
-    {
-        var bitmap = new SKBitmap(new SKImageInfo(t.width, t.height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        var bytes = MemoryMarshal.AsBytes(t.pixels.AsSpan());
-        Marshal.Copy(bytes.ToArray(), 0, bitmap.GetPixels(), bytes.Length);
-        bitmap.NotifyPixelsChanged();
-        return bitmap;
-    }
+    static void Region(SKCanvas c, Texture t, Rect r, SKRect into) => HudArt.Fit(c, t, into, r);
 
     static void Head(SKCanvas c, bool heavy, SKRect? into = null) =>
         Region(c, EnemyArt.Walkers, new Rect(EnemyArt.ColumnOf(heavy) * EnemyArt.Column, 0, 128, 128), into ?? new SKRect(34, 30, 126, 122));

@@ -28,6 +28,23 @@ public class AccountClientTests : IDisposable
         Session.userToken = "tok";
     }
 
+    [Fact]
+    public void A_service_started_on_need_starts_at_the_first_request_and_only_once()
+    {
+        int starts = 0;
+        HttpDataManager.UseServiceOnNeed(() => { starts++; return Task.FromResult(Base); });
+        _host.Run(5);
+        Assert.Equal(0, starts);
+
+        HttpDataManager.Instance!.UserLogin("a@b.co", "secret", null, null);
+        _host.Run(5);
+        HttpDataManager.Instance!.UserLogin("a@b.co", "secret", null, null);
+        _host.Run(5);
+
+        Assert.Equal(1, starts);
+        Assert.Equal(2, Http.sent.Count(s => s.url.StartsWith(Base + "/", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData("a@b.co", true)]
     [InlineData("first.last+tag@mail.example.org", true)]

@@ -25,12 +25,14 @@ public partial class HttpDataManager : Singleton<HttpDataManager>
 
     static string _baseAddress = "", _webBaseAddress = "";
     static Task<string>? _starting;
+    static Func<Task<string>>? _startOnNeed;
     static string _problem = "no account service is set";
 
     static HttpDataManager() => ProcessReset.Register(() =>
     {
         UrlHost = _baseAddress = _webBaseAddress = "";
         _starting = null;
+        _startOnNeed = null;
         _problem = "no account service is set";
         requestTimeout = 15f;
     });
@@ -47,6 +49,7 @@ public partial class HttpDataManager : Singleton<HttpDataManager>
     public static bool UseService(string baseAddress, string? webBaseAddress = null)
     {
         _starting = null;
+        _startOnNeed = null;
         if (!IsAllowedBase(baseAddress, out var problem) || (webBaseAddress != null && !IsAllowedBase(webBaseAddress, out problem)))
         {
             _baseAddress = _webBaseAddress = UrlHost = "";
@@ -67,6 +70,16 @@ public partial class HttpDataManager : Singleton<HttpDataManager>
         _baseAddress = _webBaseAddress = UrlHost = "";
         _problem = "the account service is starting";
         _starting = baseAddress;
+        _startOnNeed = null;
+    }
+
+    /// <summary>A service that starts when the client first needs it; that request waits for its address, within its timeout.</summary>
+    public static void UseServiceOnNeed(Func<Task<string>> start)
+    {
+        _baseAddress = _webBaseAddress = UrlHost = "";
+        _problem = "the account service is starting";
+        _starting = null;
+        _startOnNeed = start;
     }
 
     /// <summary>https anywhere, http only to a loopback host; no user name, query or fragment.</summary>
@@ -88,6 +101,11 @@ public partial class HttpDataManager : Singleton<HttpDataManager>
     static bool ServiceReady(out bool failed)
     {
         failed = false;
+        if (_startOnNeed is { } start)
+        {
+            _startOnNeed = null;
+            _starting = start();
+        }
         if (_starting != null && _starting.IsCompleted)
         {
             var task = _starting;
