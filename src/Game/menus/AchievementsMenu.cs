@@ -6,8 +6,9 @@ namespace Quillmoor;
 /// <summary>Lines of an achievement's text (title, two task lines, two completion lines), English column.</summary>
 public static class AchievementText
 {
+    /// <summary>Line <paramref name="n"/> as shown: the texts' spaces at a line break stay out of the row.</summary>
     public static string Line(int id, int n) =>
-        id >= 0 && id < AchievementDesc.list.Length ? ShopText.LineOf(AchievementDesc.list[id].description[(int)LANGUAGE.ENGLISH], n) : "";
+        id >= 0 && id < AchievementDesc.list.Length ? ShopText.LineOf(AchievementDesc.list[id].description[(int)LANGUAGE.ENGLISH], n).Trim() : "";
 
     public static int LineCount(int id) =>
         id >= 0 && id < AchievementDesc.list.Length ? AchievementDesc.list[id].description[(int)LANGUAGE.ENGLISH].Split('\n').Length : 0;

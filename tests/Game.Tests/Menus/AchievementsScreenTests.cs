@@ -95,7 +95,11 @@ public class AchievementsScreenTests : IDisposable
             {
                 label.text = AchievementText.Line(id, n);
                 Assert.True(label.preferredWidth <= label.rectTransform.rect.width, $"achievement {id} line {n}: \"{label.text}\"");
+                // a space the text keeps at its line break would push the second line right of the first
+                Assert.DoesNotMatch(@"^\s|\s$", label.text);
             }
+        for (int id = 0; id < (int)ACHIEVEMENT.ALL; id++)
+            Assert.DoesNotContain("  ", AchievementText.ShareText(id));
     }
 
     [Fact]
