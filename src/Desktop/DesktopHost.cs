@@ -58,6 +58,7 @@ public static class DesktopHost
         }
 
         AccountLink.Start();
+        if (options.service) HttpDataManager.StartServiceNow();
         // Every way in (logo scene, a battle, a named scene) starts from the saved store.
         PlayerPrefsHelper.LoadLocal();
         if (options.won is int won) LevelResultsStore.StoreWins(won);

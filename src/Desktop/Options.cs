@@ -20,11 +20,13 @@ public sealed class Options
     public int? won;
     /// <summary>First wins to count through the hot deals before the first frame, for development.</summary>
     public int deals;
+    /// <summary>Start the embedded account service at launch instead of at the game's first request, for development.</summary>
+    public bool service;
     /// <summary>Frames per second to aim for; 0 runs as fast as the machine allows.</summary>
     public int targetFps = 60;
     public const int MaxFps = 1000;
 
-    public const string Usage = "usage: Quillmoor [--size WxH] [--scene NAME | --battle N [--plants A,B,C] | --menu N] [--won K] [--deals N] [--frames N [--screenshot FILE.png]] [--fps N]";
+    public const string Usage = "usage: Quillmoor [--size WxH] [--scene NAME | --battle N [--plants A,B,C] | --menu N] [--won K] [--deals N] [--frames N [--screenshot FILE.png]] [--fps N] [--service]";
 
     /// <summary>Parses the arguments; null with a reason when they are not understood.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string error)
@@ -73,6 +75,9 @@ public sealed class Options
                 case "--deals":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out o.deals) || o.deals > 1000)
                     { error = "--deals needs a count of first wins from 0 to 1000"; return null; }
+                    break;
+                case "--service":
+                    o.service = true;
                     break;
                 case "--plants":
                     o.plants = ParsePlants(Next());

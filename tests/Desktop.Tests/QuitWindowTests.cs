@@ -122,7 +122,7 @@ public class QuitWindowTests
         // A program started with a signal ignored (a background job of a non-interactive shell ignores SIGINT)
         // keeps ignoring it, as it should: the game started from here inherits that, so there is nothing to check.
         if (IgnoredHere(signal)) return;
-        var q = Quit(new[] { "--menu", "2" }, new[] { MapScene, ServiceUp }, p => Assert.Equal(0, SendSignal(p.Id, signal)));
+        var q = Quit(new[] { "--menu", "2", "--service" }, new[] { MapScene, ServiceUp }, p => Assert.Equal(0, SendSignal(p.Id, signal)));
         try
         {
             AssertQuitWithSave(q);

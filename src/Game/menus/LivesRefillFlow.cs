@@ -10,6 +10,7 @@ namespace Quillmoor;
 public sealed class LivesRefillFlow
 {
     public const int REFILL_PRICE = 2;
+    public const string NoPackText = "Full lives cost 2 medals. Medals are sold as web-shop packs in the shop once you are logged in.";
 
     readonly BaseMenu _screen;
     readonly WaitMenu? _healthMenu, _waitMenu;
@@ -65,7 +66,11 @@ public sealed class LivesRefillFlow
         var pack = StoreOffers.WebPack(ShopItemType.gem, REFILL_PRICE - Upgrade.GetMedals());
         if (pack == null)
         {
+            // Nothing to sell here: say where medals come from, then back to the lives popup as after Cancel.
             Log.Info("Lives: no medal pack on offer here");
+            var told = KtAlerts.Show(LocalizedTexts.GetValue(TEXT_ID.NOT_ENOUGH_MEDAL_CAPTION), NoPackText,
+                new[] { "", "OK" }, _ => afterCancel?.Invoke());
+            Log.Info("Lives alert: " + told);
             return;
         }
         var result = KtAlerts.Show(LocalizedTexts.GetValue(TEXT_ID.NOT_ENOUGH_MEDAL_CAPTION), StoreOffers.MedalQuestion(pack),

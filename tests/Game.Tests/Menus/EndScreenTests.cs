@@ -240,6 +240,27 @@ public class EndScreenTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_store_or_a_web_pack_the_refill_says_where_medals_come_from_and_the_lives_popup_comes_back()
+    {
+        var end = Show(0, 0, false);
+        Upgrade.SpendMedals(Upgrade.GetMedals());
+        Upgrade.AddMedals(1);
+        while (Upgrade.GetLifes() > 0) Upgrade.SpendLife();
+        end._RestartLevel(false);
+        var lives = end.healthMenu!;
+        lives.Confirm();
+        _host.Step();
+        var alert = World.FindAll<AlertDialog>().Find(a => !a.sceneObject.isDestroyMarked);
+        Assert.NotNull(alert);   // the press is never silent
+        Assert.Equal("Insufficient medals!", alert!.title);
+        Assert.Equal(LivesRefillFlow.NoPackText, alert.message);
+        alert.Choose(1);
+        Assert.Same(lives, BaseMenu.activePopupMenu);
+        Assert.NotEqual(GAME_PHASE.START_LEVEL, GameLogic.phase);
+        Assert.Equal(1, Upgrade.GetMedals());
+    }
+
+    [Fact]
     public void Declining_the_lives_popup_leaves_the_end_screen_as_it_was()
     {
         var end = Show(0, 0, false);

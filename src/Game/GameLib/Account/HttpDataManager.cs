@@ -97,6 +97,9 @@ public partial class HttpDataManager : Singleton<HttpDataManager>
         return false;
     }
 
+    /// <summary>Starts a service that would start on need now, without waiting for it.</summary>
+    public static void StartServiceNow() => ServiceReady(out _);
+
     /// <summary>True once the base address is known; false while it is starting or when it failed (with why).</summary>
     static bool ServiceReady(out bool failed)
     {
