@@ -103,6 +103,37 @@ public class AccountFlowTests
 
     [Theory]
     [MemberData(nameof(Stores.All), MemberType = typeof(Stores))]
+    public void Progress_whose_cloud_save_never_arrived_survives_the_next_log_in_and_reaches_the_cloud(string store)
+    {
+        using var live = new LiveService(store);
+        const string Email = "behind@example.com";
+        live.SignUp(Email, "pw");
+        PlayerPrefsHelper.SetString("progress", "saved");
+        bool saved = false;
+        Session.SaveData(() => saved = true);
+        Assert.True(live.Pump(() => saved));
+
+        // Played on; the save at quit never reached the service.
+        PlayerPrefsHelper.SetString("progress", "newer");
+        HttpDataManager.UseService("http://127.0.0.1:1");
+        bool failed = false;
+        Session.SaveData(null, () => failed = true);
+        Assert.True(live.Pump(() => failed));
+        HttpDataManager.UseService(live.baseAddress);
+
+        Assert.Null(live.LogIn(Email, "pw"));
+        Assert.Equal("newer", PlayerPrefsHelper.GetString("progress", ""));
+        Assert.True(live.Pump(() => !Session.cloudSaveBusy));
+        Assert.Contains("newer", (string)live.Sql("SELECT config FROM accounts WHERE email = @e", ("@e", Email))!);
+
+        // With the cloud copy up to date, a log-in takes it again.
+        PlayerPrefsHelper.SetString("progress", "never saved");
+        Assert.Null(live.LogIn(Email, "pw"));
+        Assert.Equal("newer", PlayerPrefsHelper.GetString("progress", ""));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores.All), MemberType = typeof(Stores))]
     public void An_unreadable_cloud_copy_is_never_overwritten_by_this_session(string store)
     {
         using var live = new LiveService(store);

@@ -131,22 +131,28 @@ public class StoreOfferTests : IDisposable
 
     [Theory]
     [InlineData(true, "You need medals. Do you want to buy 5 for $0.99?")]
-    [InlineData(false, null)]
-    public void Short_of_medals_for_lives_the_alert_offers_the_web_medal_pack_or_is_not_shown(bool loggedIn, string? text)
+    [InlineData(false, LivesRefillFlow.NoPackText)]
+    public void Short_of_medals_for_lives_the_alert_offers_the_web_medal_pack_or_says_where_medals_come_from(bool loggedIn, string text)
     {
         if (loggedIn) LogIn();
         Upgrade.AddMedals(1 - Upgrade.GetMedals());
         while (Upgrade.GetLifes() > 0) Upgrade.SpendLife();
         _rig.map.ShowLifes();
-        ((WaitMenu)BaseMenu.activePopupMenu!).Confirm();
+        var lives = (WaitMenu)BaseMenu.activePopupMenu!;
+        lives.Confirm();
         _rig.host.Step();
         var alert = World.Find<AlertDialog>();
-        if (text == null)
+        Assert.Equal(text, alert!.message);
+        if (!loggedIn)
         {
-            Assert.Null(alert);
+            // Nothing to buy here: OK goes back to the map, as Cancel does.
+            alert.Choose(1);
+            _rig.host.Step();
+            Assert.Null(World.FindAll<AlertDialog>().Find(a => !a.sceneObject.isDestroyMarked));
+            Assert.Null(BaseMenu.activePopupMenu);
+            Assert.False(Pay.panel!.activeSelf);
             return;
         }
-        Assert.Equal(text, alert!.message);
         alert.Choose(1);
         Assert.True(Pay.panel!.activeSelf);
         Assert.Equal(201, Pay.shopDetail!.goodsid);

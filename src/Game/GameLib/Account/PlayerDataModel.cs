@@ -20,6 +20,11 @@ public class PlayerDataModel
     /// wallet in one store write and travels with the cloud copy, so a credit handed out again is never taken twice.
     /// </summary>
     public const string creditedKey = "creditedDelivery";
+    /// <summary>
+    /// Preference entry: the account whose cloud copy lacks what this device's store holds (a cloud save that did
+    /// not get through, or a run that could not log in). Its next log-in keeps the store and saves it.
+    /// </summary>
+    public const string cloudBehindKey = "cloudBehind";
 
     static PlayerDataModel? _instance;
 
@@ -149,10 +154,15 @@ public class PlayerDataModel
             Log.Info("account: another account than the last; starting from an empty store");
             PlayerPrefsHelper.DeleteAll();
         }
-        var loaded = PlayerPrefsHelper.LoadFromJson(reply.config);
-        _cloudBlocked = loaded == PlayerPrefsHelper.CloudCopy.Unreadable;
-        if (_cloudBlocked) Log.Error("account: the cloud copy cannot be read; cloud saves are off for this session so it is not overwritten");
-        if (Credit(reply.coin, reply.gem, reply.delivery, out _, out _)) SaveData(null);
+        bool keepLocal = last == id && Platform.Prefs?.GetString(cloudBehindKey, "") == id;
+        if (keepLocal) Log.Info("account: this device holds progress the cloud copy lacks; keeping it and saving it");
+        else
+        {
+            var loaded = PlayerPrefsHelper.LoadFromJson(reply.config);
+            _cloudBlocked = loaded == PlayerPrefsHelper.CloudCopy.Unreadable;
+            if (_cloudBlocked) Log.Error("account: the cloud copy cannot be read; cloud saves are off for this session so it is not overwritten");
+        }
+        if (Credit(reply.coin, reply.gem, reply.delivery, out _, out _) || keepLocal) SaveData(null);
     }
 
     /// <summary>
@@ -283,8 +293,20 @@ public class PlayerDataModel
         StartSave();
     }
 
+    /// <summary>Marks (or clears) the cloud copy of <paramref name="account"/> as behind this device's store, on disk at once.</summary>
+    static void MarkCloudBehind(string account)
+    {
+        var prefs = Platform.Prefs;
+        if (prefs == null || prefs.GetString(cloudBehindKey, "") == account) return;
+        if (account.Length > 0) prefs.SetString(cloudBehindKey, account);
+        else prefs.DeleteKey(cloudBehindKey);
+        prefs.Save();
+    }
+
     void StartSave()
     {
+        // Marked before the copy leaves and cleared when it is stored, so a quit or crash in between keeps the mark.
+        MarkCloudBehind(userID);
         _saveInFlight = true;
         _saveQueued = false;
         var batch = _waiting;
@@ -296,6 +318,7 @@ public class PlayerDataModel
     {
         _saveInFlight = false;
         _dirty = !ok;
+        if (ok && !_saveQueued) MarkCloudBehind("");
         if (ok) Log.Info("---> Cloud Save Success ");
         else Log.Info("---> Cloud Save failed; it is sent again at the next save");
         for (int i = 0; i < batch.Count; i++)
@@ -313,6 +336,8 @@ public class PlayerDataModel
     /// </summary>
     public bool SaveBeforeQuit()
     {
+        // A run that could not log in kept playing on the stored account's progress: its cloud copy is behind.
+        if (!IsLogin() && Platform.Prefs?.GetString(userIdKey, "") is { Length: > 0 } stored) MarkCloudBehind(stored);
         if (IsLogin() && !_cloudBlocked) SaveData(null);
         return cloudSaveBusy;
     }
