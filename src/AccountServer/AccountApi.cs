@@ -159,7 +159,11 @@ public sealed class AccountApi
             }
             return Secrets.VerifyPassword(passwd, account.salt, account.iterations, account.hash);
         }, suspect).ConfigureAwait(false);
-        if (!hashed) return Busy();
+        if (!hashed)
+        {
+            await _store.GiveBackLoginAttempt(accountKey, _options.accountLogins, addressKey, _options.addressLogins).ConfigureAwait(false);
+            return Busy();
+        }
         if (!ok || account == null) return Results.Json(Replies.Refusal(Replies.Refused, Replies.WrongLogin));
         await _store.LoginSucceeded(accountKey, addressKey).ConfigureAwait(false);
 
