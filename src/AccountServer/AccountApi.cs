@@ -71,9 +71,9 @@ public sealed class AccountApi
     static IResult Busy() => Results.Json(Replies.Refusal(Replies.Busy, Replies.ServiceBusy));
 
     /// <summary>The client's address as the limits count it: IPv4 as such, IPv6 by its /64 (one host holds a whole /64).</summary>
-    static string AddressKey(HttpRequest request)
+    string AddressKey(HttpRequest request)
     {
-        var ip = request.HttpContext.Connection.RemoteIpAddress;
+        var ip = ClientAddress.Of(request.HttpContext, _options.trustedProxies);
         if (ip == null) return "address:?";
         if (ip.IsIPv4MappedToIPv6) ip = ip.MapToIPv4();
         if (ip.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6)
