@@ -86,10 +86,11 @@ public class LoginLimitTests
         Assert.Equal(Replies.Refused, order[^1]);
     }
 
-    [Fact]
-    public async Task A_player_who_presses_again_while_the_service_is_busy_is_not_taken_for_a_guesser()
+    [Theory]
+    [MemberData(nameof(Stores.All), MemberType = typeof(Stores))]
+    public async Task A_player_who_presses_again_while_the_service_is_busy_is_not_taken_for_a_guesser(string store)
     {
-        using var database = new TestDatabase(Stores.Sqlite);
+        using var database = new TestDatabase(store);
         using var player = From("127.0.0.2");
         var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["email"] = "real@example.com", ["passwd"] = "right", ["device"] = "h5" });
         await using (var quick = await AccountHost.StartAsync(new AccountServerOptions { databasePath = database.setting, passwordIterations = LiveService.TestIterations }))
