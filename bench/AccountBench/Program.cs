@@ -191,15 +191,26 @@ sealed class Instance : IDisposable
     public static async Task<Instance> Start(string database, int firstCore, int cores)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } d ? d : "dotnet";
-        var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
+        // The machine's cores, not this process's: postgres.sh keeps the client itself off the instances' cores.
+        int available = OperatingSystem.IsLinux() ? File.ReadLines("/proc/cpuinfo").Count(l => l.StartsWith("processor", StringComparison.Ordinal)) : Environment.ProcessorCount;
+        bool pin = OperatingSystem.IsLinux() && firstCore + cores <= available;
+        // Pinned from its first instruction by taskset: setting the affinity after the start reaches only the
+        // threads made from then on, and the runtime's first threads would roam every core.
+        bool taskset = pin && File.Exists("/usr/bin/taskset");
+        var info = new ProcessStartInfo(taskset ? "/usr/bin/taskset" : dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (taskset)
+        {
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add(string.Create(CultureInfo.InvariantCulture, $"{firstCore}-{firstCore + cores - 1}"));
+            info.ArgumentList.Add(dotnet);
+        }
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quillmoor.AccountServer.dll"));
         info.Environment["QUILLMOOR_ACCOUNT_DB"] = database;
         info.Environment["ASPNETCORE_URLS"] = "http://127.0.0.1:0";
         info.Environment["DOTNET_PROCESSOR_COUNT"] = cores.ToString(CultureInfo.InvariantCulture);
         info.Environment["DOTNET_gcServer"] = "1";
         var process = Process.Start(info)!;
-        int available = Environment.ProcessorCount;
-        if (OperatingSystem.IsLinux() && firstCore + cores <= available)
+        if (pin && !taskset)
             process.ProcessorAffinity = (IntPtr)(((1L << cores) - 1) << firstCore);
         _ = process.StandardError.ReadToEndAsync();
         for (string? line; (line = await process.StandardOutput.ReadLineAsync()) != null;)
