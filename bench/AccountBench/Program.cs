@@ -2,10 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Npgsql;
+using static Quillmoor.Bench.LocalAddressClient;
 
 // The account service under load: the real service program, each instance its own process on its own cores as
 // if on its own machine, clients spread over the instances as a load balancer would. Each client signs up and
 // logs in once at the real password cost, then sends 20 KB cloud saves and balance polls for a fixed time.
+// Each client speaks from its own loopback address (127.0.x.y), so the per-address log-in limits see one player each.
 //   AccountBench [clients] [seconds] [--store sqlite|postgres|postgres2|all] [--cores N] [--pg CONNECTION]
 // postgres2 is two instances on one PostgreSQL database; the connection comes from --pg or QUILLMOOR_BENCH_PG.
 var positional = new List<string>();
@@ -79,19 +81,46 @@ static class Bench
 
     static async Task<(string text, int errors)> Load(string[] addresses, int clients, double seconds)
     {
-        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients * 2 });
+        // Any 127.x.y.z reaches the loopback service: one address per client, as many players on their own machines.
+        var http = Enumerable.Range(0, clients).Select(i => From($"127.0.{1 + i / 250}.{1 + i % 250}")).ToArray();
+        try { return await Load(http, addresses, clients, seconds); }
+        finally { foreach (var h in http) h.Dispose(); }
+    }
+
+    static async Task<(string text, int errors)> Load(HttpClient[] http, string[] addresses, int clients, double seconds)
+    {
         var config = new StringBuilder("{");
         for (int i = 0; config.Length < 20 * 1024; i++) config.Append(i == 0 ? "" : ",").Append("\"key_").Append(i).Append("\":\"").Append(new string('v', 40)).Append('"');
         config.Append('}');
         string configText = config.ToString();
 
         int errors = 0;
+        string? firstError = null;
+        void Error(string reply)
+        {
+            Interlocked.Increment(ref errors);
+            Interlocked.CompareExchange(ref firstError, reply.Length == 0 ? "no reply" : reply[..Math.Min(200, reply.Length)], null);
+        }
         // Client i always reaches instance i % n: what a load balancer spreading connections evenly does.
         async Task<string> Post(int client, string path, params (string, string)[] fields)
         {
             var body = new FormUrlEncodedContent(fields.Select(f => new KeyValuePair<string, string>(f.Item1, f.Item2)));
-            using var reply = await http.PostAsync(addresses[client % addresses.Length] + path, body);
+            using var reply = await http[client].PostAsync(addresses[client % addresses.Length] + path, body);
             return await reply.Content.ReadAsStringAsync();
+        }
+        // The hashing queue answers "busy" at once when full, as it does when many players sign in together: each
+        // one presses again a moment later. Counted apart; an error is only a request that never got through.
+        int busy = 0;
+        async Task<string> Patient(int client, string path, params (string, string)[] fields)
+        {
+            var giveUp = Stopwatch.StartNew();
+            while (true)
+            {
+                var reply = await Post(client, path, fields);
+                if (giveUp.Elapsed.TotalSeconds > 120 || !reply.Contains("\"code\":503")) return reply;
+                Interlocked.Increment(ref busy);
+                await Task.Delay(100 + Random.Shared.Next(200));
+            }
         }
         static string Field(string json, string name)
         {
@@ -103,15 +132,15 @@ static class Bench
         var sessions = new (string id, string token)[clients];
         await Task.WhenAll(Enumerable.Range(0, clients).Select(async i =>
         {
-            var reply = await Post(i, "/api/register", ("email", $"bench{i}@example.com"), ("passwd", "bench-password"), ("device", "h5"));
-            if (!reply.Contains("\"code\":200")) Interlocked.Increment(ref errors);
+            var reply = await Patient(i, "/api/register", ("email", $"bench{i}@example.com"), ("passwd", "bench-password"), ("device", "h5"));
+            if (!reply.Contains("\"code\":200")) Error(reply);
         }));
 
         var loginClock = Stopwatch.StartNew();
         await Task.WhenAll(Enumerable.Range(0, clients).Select(async i =>
         {
-            var reply = await Post(i, "/api/login", ("email", $"bench{i}@example.com"), ("passwd", "bench-password"), ("device", "h5"));
-            if (!reply.Contains("\"code\":200")) { Interlocked.Increment(ref errors); return; }
+            var reply = await Patient(i, "/api/login", ("email", $"bench{i}@example.com"), ("passwd", "bench-password"), ("device", "h5"));
+            if (!reply.Contains("\"code\":200")) { Error(reply); return; }
             sessions[i] = (Field(reply, "userid"), Field(reply, "token"));
         }));
         double loginsPerSecond = clients / loginClock.Elapsed.TotalSeconds;
@@ -135,14 +164,15 @@ static class Bench
                 }
                 catch (HttpRequestException) { reply = ""; }
                 mine.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
-                if (!reply.Contains("\"code\":200")) Interlocked.Increment(ref errors);
+                if (!reply.Contains("\"code\":200")) Error(reply);
             }
         }));
         double elapsed = runClock.Elapsed.TotalSeconds;
+        if (firstError != null) Console.Error.WriteLine("AccountBench: first failed reply: " + firstError);
         var all = latencies.SelectMany(l => l).OrderBy(x => x).ToArray();
         double P(double q) => all.Length == 0 ? 0 : all[Math.Min(all.Length - 1, (int)(q * all.Length))];
         return (string.Create(CultureInfo.InvariantCulture,
-            $"requests/s {all.Length / elapsed:0}, logins/s {loginsPerSecond:0.0}, p50 ms {P(0.5):0.00}, p99 ms {P(0.99):0.00}, errors {errors}"), errors);
+            $"requests/s {all.Length / elapsed:0}, logins/s {loginsPerSecond:0.0}, p50 ms {P(0.5):0.00}, p99 ms {P(0.99):0.00}, busy retries {busy}, errors {errors}"), errors);
     }
 }
 
@@ -161,15 +191,26 @@ sealed class Instance : IDisposable
     public static async Task<Instance> Start(string database, int firstCore, int cores)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } d ? d : "dotnet";
-        var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
+        // The machine's cores, not this process's: postgres.sh keeps the client itself off the instances' cores.
+        int available = OperatingSystem.IsLinux() ? File.ReadLines("/proc/cpuinfo").Count(l => l.StartsWith("processor", StringComparison.Ordinal)) : Environment.ProcessorCount;
+        bool pin = OperatingSystem.IsLinux() && firstCore + cores <= available;
+        // Pinned from its first instruction by taskset: setting the affinity after the start reaches only the
+        // threads made from then on, and the runtime's first threads would roam every core.
+        bool taskset = pin && File.Exists("/usr/bin/taskset");
+        var info = new ProcessStartInfo(taskset ? "/usr/bin/taskset" : dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (taskset)
+        {
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add(string.Create(CultureInfo.InvariantCulture, $"{firstCore}-{firstCore + cores - 1}"));
+            info.ArgumentList.Add(dotnet);
+        }
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quillmoor.AccountServer.dll"));
         info.Environment["QUILLMOOR_ACCOUNT_DB"] = database;
         info.Environment["ASPNETCORE_URLS"] = "http://127.0.0.1:0";
         info.Environment["DOTNET_PROCESSOR_COUNT"] = cores.ToString(CultureInfo.InvariantCulture);
         info.Environment["DOTNET_gcServer"] = "1";
         var process = Process.Start(info)!;
-        int available = Environment.ProcessorCount;
-        if (OperatingSystem.IsLinux() && firstCore + cores <= available)
+        if (pin && !taskset)
             process.ProcessorAffinity = (IntPtr)(((1L << cores) - 1) << firstCore);
         _ = process.StandardError.ReadToEndAsync();
         for (string? line; (line = await process.StandardOutput.ReadLineAsync()) != null;)

@@ -11,7 +11,8 @@ public static class LocalAddressClient
         MaxConnectionsPerServer = 1000,
         ConnectCallback = async (context, ct) =>
         {
-            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+            // NoDelay as the default handler sets it: without it each small request waits out a delayed ACK (about 40 ms).
+            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
             try
             {
                 socket.Bind(new IPEndPoint(IPAddress.Parse(local), 0));

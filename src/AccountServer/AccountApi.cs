@@ -71,9 +71,9 @@ public sealed class AccountApi
     static IResult Busy() => Results.Json(Replies.Refusal(Replies.Busy, Replies.ServiceBusy));
 
     /// <summary>The client's address as the limits count it: IPv4 as such, IPv6 by its /64 (one host holds a whole /64).</summary>
-    static string AddressKey(HttpRequest request)
+    string AddressKey(HttpRequest request)
     {
-        var ip = request.HttpContext.Connection.RemoteIpAddress;
+        var ip = ClientAddress.Of(request.HttpContext, _options.trustedProxies);
         if (ip == null) return "address:?";
         if (ip.IsIPv4MappedToIPv6) ip = ip.MapToIPv4();
         if (ip.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6)
@@ -159,7 +159,11 @@ public sealed class AccountApi
             }
             return Secrets.VerifyPassword(passwd, account.salt, account.iterations, account.hash);
         }, suspect).ConfigureAwait(false);
-        if (!hashed) return Busy();
+        if (!hashed)
+        {
+            await _store.GiveBackLoginAttempt(accountKey, _options.accountLogins, addressKey, _options.addressLogins).ConfigureAwait(false);
+            return Busy();
+        }
         if (!ok || account == null) return Results.Json(Replies.Refusal(Replies.Refused, Replies.WrongLogin));
         await _store.LoginSucceeded(accountKey, addressKey).ConfigureAwait(false);
 

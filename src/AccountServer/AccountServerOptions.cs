@@ -28,6 +28,12 @@ public sealed class AccountServerOptions
     /// <summary>Log-ins per client address: more room (one address may be many players), a longer cap.</summary>
     public AccountStore.LoginLimit addressLogins = new(free: 10, stepSeconds: 2, capSeconds: 300, window: TimeSpan.FromMinutes(15));
 
+    /// <summary>
+    /// Peers allowed to name the client in X-Forwarded-For (a shared service's load balancers). Empty: the peer is the
+    /// client, and the header is ignored.
+    /// </summary>
+    public IReadOnlyList<System.Net.IPNetwork> trustedProxies = Array.Empty<System.Net.IPNetwork>();
+
     /// <summary>Password hashes run at once. 0: one per core.</summary>
     public int hashingSlots;
 

@@ -502,6 +502,21 @@ public sealed class AccountStore : IDisposable
         return Exec(c, tx, "UPDATE login_limits SET attempts = attempts - 1 WHERE subject = @k AND attempts > 0", ("@k", addressKey));
     });
 
+    /// <summary>
+    /// A log-in that was counted and then refused as busy, its password never checked: each key gets the attempt
+    /// back, so a player who presses again while the service is busy is not taken for a guesser.
+    /// </summary>
+    public Task GiveBackLoginAttempt(string accountKey, LoginLimit accountLimit, string addressKey, LoginLimit addressLimit) => Write((c, tx) =>
+    {
+        foreach (var (key, limit) in new[] { (accountKey, accountLimit), (addressKey, addressLimit) })
+            Exec(c, tx, """
+                UPDATE login_limits SET attempts = attempts - 1,
+                    blocked_until = CASE WHEN attempts - 1 <= @free THEN 0 ELSE blocked_until END
+                WHERE subject = @k AND attempts > 0
+                """, ("@k", key), ("@free", (long)limit.free));
+        return 0;
+    });
+
     // ---------- clean-up, off the requests' path ----------
 
     /// <summary>Deletes what has expired: payment pages and codes, and log-in counts quiet for <paramref name="quiet"/>. The rows deleted.</summary>

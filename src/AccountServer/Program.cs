@@ -3,7 +3,8 @@ namespace Quillmoor.AccountServer;
 /// <summary>
 /// The account service on its own: ASPNETCORE_URLS (or --urls) sets its addresses (default http://127.0.0.1:5080),
 /// QUILLMOOR_ACCOUNT_DB its database: a SQLite file (default "accounts.db" in the working folder) or a
-/// PostgreSQL connection string. A problem with either is one line on standard error and exit code 1.
+/// PostgreSQL connection string; QUILLMOOR_TRUSTED_PROXIES the load balancers whose X-Forwarded-For names the client
+/// (empty by default: the header is ignored). A problem with any of them is one line on standard error and exit code 1.
 /// </summary>
 public static class Program
 {
@@ -16,13 +17,15 @@ public static class Program
         var urls = UrlArgument(args) ?? (Environment.GetEnvironmentVariable("ASPNETCORE_URLS") is { Length: > 0 } u ? u : DefaultUrl);
         var urlProblem = Startup.CheckUrls(urls, out var list);
         if (urlProblem != null) return Fail(urlProblem);
+        var trusted = ClientAddress.ParseTrusted(Environment.GetEnvironmentVariable(ClientAddress.TrustedProxiesVariable) ?? "", out var proxyProblem);
+        if (trusted == null) return Fail(proxyProblem!);
 
         // The store's calls block their thread on the database's answer: on a shared PostgreSQL server that is
         // a network round trip, so a few threads per core would leave the cores idle while requests queue.
         ThreadPool.GetMinThreads(out var workers, out var io);
         ThreadPool.SetMinThreads(Math.Max(workers, 64), io);
 
-        var options = new AccountServerOptions { databasePath = database, url = string.Join(';', list) };
+        var options = new AccountServerOptions { databasePath = database, url = string.Join(';', list), trustedProxies = trusted };
         AccountHost host;
         try { host = AccountHost.Create(options, WithoutUrls(args)); }
         catch (Exception e) when (Startup.DatabaseProblem(e, database) is { } problem) { return Fail(problem); }

@@ -85,6 +85,31 @@ public class LoginLimitTests
         Assert.Equal(Replies.Busy, order[0]);
         Assert.Equal(Replies.Refused, order[^1]);
     }
+
+    [Theory]
+    [MemberData(nameof(Stores.All), MemberType = typeof(Stores))]
+    public async Task A_player_who_presses_again_while_the_service_is_busy_is_not_taken_for_a_guesser(string store)
+    {
+        using var database = new TestDatabase(store);
+        using var player = From("127.0.0.2");
+        var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["email"] = "real@example.com", ["passwd"] = "right", ["device"] = "h5" });
+        await using (var quick = await AccountHost.StartAsync(new AccountServerOptions { databasePath = database.setting, passwordIterations = LiveService.TestIterations }))
+            await player.PostAsync(quick.baseAddress + "/api/register", form);
+        // The player's hash keeps its own quick count; a log-in for an unknown e-mail costs the new, slow one.
+        await using var host = await AccountHost.StartAsync(new AccountServerOptions { databasePath = database.setting, passwordIterations = 4_000_000, hashingSlots = 1, hashingQueue = 1 });
+        var limits = new AccountServerOptions();
+        int presses = Math.Max(limits.accountLogins.free, limits.addressLogins.free) + 2;
+
+        // Two slow log-ins from elsewhere hold the one slot and the one place in line.
+        using var others = From("127.0.0.3");
+        var slow = Enumerable.Range(0, 2).Select(i => LogIn(others, host.baseAddress, $"nobody{i}@example.com", "x")).ToArray();
+        await Task.Delay(500);
+        for (int i = 0; i < presses; i++)
+            Assert.Equal(Replies.Busy, Code(await LogIn(player, host.baseAddress, "real@example.com", "right")));
+        Assert.All(await Task.WhenAll(slow), r => Assert.Equal(Replies.Refused, Code(r)));
+
+        Assert.Equal(Replies.Ok, Code(await LogIn(player, host.baseAddress, "real@example.com", "right")));
+    }
 }
 
 public class HashGateTests

@@ -15,13 +15,14 @@ public class StandaloneStartTests : IDisposable
 
     public void Dispose() { try { Directory.Delete(_folder, recursive: true); } catch (IOException) { } }
 
-    Process Start(string database, string urls)
+    Process Start(string database, string urls, string? trustedProxies = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } d ? d : "dotnet";
         var info = new ProcessStartInfo(dotnet) { WorkingDirectory = _folder, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quillmoor.AccountServer.dll"));
         info.Environment[Program.DatabaseVariable] = database;
         info.Environment["ASPNETCORE_URLS"] = urls;
+        if (trustedProxies != null) info.Environment[ClientAddress.TrustedProxiesVariable] = trustedProxies;
         return Process.Start(info)!;
     }
 
@@ -53,6 +54,7 @@ public class StandaloneStartTests : IDisposable
         { "an address whose IP is none", "url http://999.1.1.1:5999", "\"999.1.1.1\" is not an IP address" },
         { "a host name, which would listen everywhere", "url http://example.com:5999", "is not an IP address" },
         { "a port in use", "port in use", "the port is in use" },
+        { "a trusted proxy that is a host name", "proxies lb.example.com", "\"lb.example.com\" is not an IP address or a CIDR range" },
     };
 
     [Theory]
@@ -62,6 +64,7 @@ public class StandaloneStartTests : IDisposable
         var db = Path.Combine(_folder, "accounts.db");
         var urls = "http://127.0.0.1:0";
         using var busy = new TcpListener(IPAddress.Loopback, 0);
+        string? proxies = null;
         switch (setup)
         {
             case "folder": Directory.CreateDirectory(db); break;
@@ -77,11 +80,12 @@ public class StandaloneStartTests : IDisposable
                 busy.Start();
                 urls = "http://127.0.0.1:" + ((IPEndPoint)busy.LocalEndpoint).Port;
                 break;
+            case var s when s.StartsWith("proxies ", StringComparison.Ordinal): proxies = s["proxies ".Length..]; break;
             default: urls = setup["url ".Length..]; break;
         }
         byte[]? before = File.Exists(db) ? File.ReadAllBytes(db) : null;
 
-        using var p = Start(db, urls);
+        using var p = Start(db, urls, proxies);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(60_000)) p.Kill(entireProcessTree: true);
