@@ -9,6 +9,8 @@ namespace Quillmoor;
 /// </summary>
 public class AdditionalLifeMenu : BaseMenu
 {
+    public const string NoMedalText = "Continuing costs 1 medal. Medals are sold as web-shop packs in the shop once you are logged in.";
+
     /// <summary>Countdown ring; its fill shows the time gone.</summary>
     public Image? timer;
     /// <summary>Time left as a fraction: 1 when shown, 0 when over.</summary>
@@ -60,13 +62,15 @@ public class AdditionalLifeMenu : BaseMenu
             GameLogic.ContinueAfterGameOver();
             return;
         }
-        // No store sells medals in a battle here: no pack is offered, and the loss stands as on Cancel.
+        GameLogic.Pause();
+        // No store sells medals in a battle here: no pack is offered; the player is told why, then the loss stands as on Cancel.
         if (!StoreOffers.storeSells)
         {
-            OnAlert(0);
+            var told = KtAlerts.Show(LocalizedTexts.GetValue(TEXT_ID.NOT_ENOUGH_MEDAL_CAPTION), NoMedalText, new[] { "", "OK" }, _ => OnAlert(0));
+            Log.Info("AdditionalLifeMenu alert: " + told);
+            if (told != SHOW_ERROR.OK) OnAlert(0);
             return;
         }
-        GameLogic.Pause();
         string[] buttons = { LocalizedTexts.GetValue(TEXT_ID.CANCEL), LocalizedTexts.GetValue(TEXT_ID.BUY_BUTTON) };
         var result = KtAlerts.Show(LocalizedTexts.GetValue(TEXT_ID.NOT_ENOUGH_MEDAL_CAPTION),
             LocalizedTexts.GetValue(TEXT_ID.NOT_ENOUGH_MEDAL_TEXT), buttons, OnAlert);

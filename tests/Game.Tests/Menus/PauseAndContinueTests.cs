@@ -303,12 +303,16 @@ public class ContinueOfferTests : IDisposable
     }
 
     [Fact]
-    public void Without_medals_or_a_store_continue_offers_no_pack_and_the_loss_stands()
+    public void Without_medals_or_a_store_continue_says_why_and_the_loss_stands()
     {
         Upgrade.SpendMedals(Upgrade.GetMedals());
         var offer = Lose();
         offer.Continue();
-        Assert.Null(World.Find<AlertDialog>());
+        var alert = _rig.Alert();
+        Assert.Equal("Insufficient medals!", alert.title);
+        Assert.Equal(AdditionalLifeMenu.NoMedalText, alert.message);
+        Assert.Equal(GAME_PHASE.PAUSE, GameLogic.phase);
+        alert.Choose(1);
         Assert.Equal(GAME_PHASE.END_LEVEL, GameLogic.phase);
         Assert.False(GameLogic._this!._win);
     }
