@@ -18,6 +18,7 @@ public static class ContentSetup
         SceneManager.Register(14, BattleScene.Name, BattleScene.Build);
         SceneManager.Register(RenderTestIndex, RenderTestScene.Name, RenderTestScene.Build);
         SceneManager.Register(RenderTestIndex + 1, UiTestScene.Name, UiTestScene.Build);
+        SceneManager.Register(RenderTestIndex + 2, CrowdTestScene.Name, CrowdTestScene.Build);
         CommonTips.build = ToastCanvas.Build;
         WebShopFormat.loadSprite = WebShopArt.Load;
         SpriteSheets.Register(HudArt.TutorialSheet, HudArt.TutorialSprites);

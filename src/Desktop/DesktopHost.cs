@@ -82,7 +82,13 @@ public static class DesktopHost
         else Log.Info("audio: no device answered; sound is silent");
         var input = new DesktopInput();
 
-        World.present = renderer.Present;
+        var swap = new FrameSwap(input);
+        World.present = list =>
+        {
+            renderer.Prepare(list);
+            swap.Open();
+            renderer.Present(list);
+        };
         int code = 0;
         try
         {
@@ -91,6 +97,13 @@ public static class DesktopHost
             Func<bool> stopSignal = () => signals.requested;
             while (true)
             {
+                // The last frame's swap (and the poll of events that comes with it) waits for this frame's draw
+                // list: poll now, so input is not a frame late.
+                if (swap.pending)
+                {
+                    Raylib.PollInputEvents();
+                    input.Latch();
+                }
                 if (input.closeRequested || signals.requested)
                 {
                     Log.Info("quit: " + (signals.received ?? "the window's close request") + "; saving");
@@ -113,9 +126,9 @@ public static class DesktopHost
                 }
                 else renderer.TargetWindow(letterbox);
 
-                Raylib.BeginDrawing();
                 float dt = options.frames > 0 ? FixedFrameTime : Raylib.GetFrameTime();
                 World.Frame(dt, inputFrame);
+                swap.Open();
                 input.AfterFrame();
                 Engine.Audio.backend.Update();
                 RImage? shot = null;
@@ -134,8 +147,8 @@ public static class DesktopHost
                     shot = Raylib.LoadImageFromScreen();
                 }
                 if (ScreenshotRequests.any) SaveRequestedScreenshots(viaTexture ? null : letterbox, target, options.screenshot);
-                Raylib.EndDrawing();
-                input.Latch();
+                // Ahead of the pace the frame is shown now; behind it, the next frame's work overlaps its drawing.
+                swap.Close(overlap: !lastFrame && (period <= 0 || Raylib.GetTime() >= nextFrame));
                 afterFrame?.Invoke();
 
                 frame++;
@@ -150,6 +163,7 @@ public static class DesktopHost
         }
         finally
         {
+            swap.Show();
             AccountLink.FinishCloudSave();
             World.Quit();
             AccountLink.Stop();

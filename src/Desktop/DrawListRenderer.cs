@@ -13,7 +13,9 @@ namespace Quillmoor.Desktop;
 /// Triangles go in batches: the frame's vertices are copied into one vertex buffer and every run of commands that
 /// shares texture, blend and clip is one indexed draw. Textures are uploaded when first seen and again whenever
 /// <see cref="EngineTexture.version"/> moves; a batch of a small texture that samples only inside it is drawn from a
-/// shared atlas page, so neighbouring sprites of different pictures still share a draw.
+/// shared atlas page, so neighbouring sprites of different pictures still share a draw. A frame is prepared (its
+/// vertices, batches and textures made ready) before it is drawn, so the window's host can do that work while the
+/// last frame is still being drawn.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -37,6 +39,21 @@ public sealed class DrawListRenderer : IDisposable
         public int indexStart, indexCount;
     }
 
+    // A part of the frame's triangles that fits one upload (16-bit indices): where it starts in the frame's arrays.
+    struct Part
+    {
+        public int vertexStart, indexStart;
+    }
+
+    // What the frame draws, in order: a run of one part's batches, or a line of text (an index in the list's
+    // commands), which the library draws through its own batch.
+    struct Step
+    {
+        public bool text;
+        public int command;
+        public int part, batchStart, batchCount;
+    }
+
     // Indices are 16-bit (what the library's indexed draw takes), so one upload holds at most 65536 vertices;
     // a bigger frame is drawn in several uploads.
     const int MaxVertices = 65536;
@@ -46,10 +63,13 @@ public sealed class DrawListRenderer : IDisposable
     readonly DesktopFont _font;
     readonly List<Gpu> _uploaded = new();
     readonly TextureAtlas _atlas = new();
-    readonly DrawVertex[] _vertices = new DrawVertex[MaxVertices];
-    readonly ushort[] _indices = new ushort[MaxIndices];
+    DrawVertex[] _vertices = new DrawVertex[MaxVertices];
+    ushort[] _indices = new ushort[MaxIndices];
     Batch[] _batches = new Batch[256];
-    int _vertexCount, _indexCount, _batchCount;
+    Part[] _parts = new Part[4];
+    Step[] _steps = new Step[64];
+    int _vertexCount, _indexCount, _batchCount, _partCount, _stepCount;
+    bool _prepared;
     uint _vao, _vbo, _ebo;
     bool _buffersReady;
 
@@ -88,7 +108,7 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>The next frames go into this render texture of the frame's size.</summary>
     public void TargetTexture(RenderTexture2D texture) => _texture = texture;
 
-    /// <summary>Draws the frame into the target chosen last.</summary>
+    /// <summary>Draws the frame into the target chosen last (prepared first, unless <see cref="Prepare"/> was called for it).</summary>
     public void Present(DrawList list)
     {
         if (_texture is { } t) Draw(list, t);
@@ -163,14 +183,15 @@ public sealed class DrawListRenderer : IDisposable
         _vx = x; _vy = y; _vw = w; _vh = h; _targetWidth = frameWidth; _targetHeight = frameHeight;
     }
 
-    void DrawCommands(DrawList list)
+    /// <summary>
+    /// Does the frame's work that needs no drawing: vertices copied and moved onto atlas pages, batches formed,
+    /// textures placed or uploaded. The window's host calls it before it waits for the last frame's swap, so this
+    /// runs while software GL still draws that frame; <see cref="Present"/> then only issues the draws.
+    /// </summary>
+    public void Prepare(DrawList list)
     {
-        Rlgl.DisableBackfaceCulling();
-        _clip = new Rect(0, 0, -1, -1);
-        _additive = true;
-        ApplyBlend(false);
-        _textPending = false;
-
+        _vertexCount = _indexCount = _batchCount = _stepCount = _partCount = 0;
+        StartPart();
         var vertices = CollectionsMarshal.AsSpan(list.vertices);
         var indices = CollectionsMarshal.AsSpan(list.indices);
         var commands = CollectionsMarshal.AsSpan(list.commands);
@@ -179,10 +200,7 @@ public sealed class DrawListRenderer : IDisposable
             ref var cmd = ref commands[c];
             if (cmd.kind == DrawKind.Text)
             {
-                if (cmd.text == null) continue;
-                Flush();
-                ApplyState(cmd.clip, cmd.additive);
-                DrawText(in cmd);
+                if (cmd.text != null) AddStep(new Step { command = c, text = true });
                 continue;
             }
             int start = Math.Max(0, cmd.indexStart);
@@ -191,7 +209,46 @@ public sealed class DrawListRenderer : IDisposable
             if (end - start < 3) continue;
             AddTriangles(in cmd, vertices, indices, start, end);
         }
-        Flush();
+        _prepared = true;
+    }
+
+    void DrawCommands(DrawList list)
+    {
+        if (!_prepared) Prepare(list);
+        _prepared = false;
+        Rlgl.DisableBackfaceCulling();
+        _clip = new Rect(0, 0, -1, -1);
+        _additive = true;
+        ApplyBlend(false);
+        _textPending = false;
+
+        var commands = CollectionsMarshal.AsSpan(list.commands);
+        bool triangles = false;
+        int uploaded = -1;
+        uint bound = uint.MaxValue;
+        for (int s = 0; s < _stepCount; s++)
+        {
+            ref var step = ref _steps[s];
+            if (step.text)
+            {
+                if (triangles) { EndTriangles(); triangles = false; }
+                ref var cmd = ref commands[step.command];
+                ApplyState(cmd.clip, cmd.additive);
+                DrawText(in cmd);
+                continue;
+            }
+            if (!triangles) { BeginTriangles(); triangles = true; bound = uint.MaxValue; }
+            if (uploaded != step.part) { UploadPart(step.part); uploaded = step.part; }
+            int indexBase = _parts[step.part].indexStart;
+            for (int b = step.batchStart; b < step.batchStart + step.batchCount; b++)
+            {
+                ref var batch = ref _batches[b];
+                ApplyState(batch.clip, batch.additive);
+                if (batch.texture != bound) Rlgl.EnableTexture(bound = batch.texture);
+                unsafe { Rlgl.DrawVertexArrayElements(batch.indexStart - indexBase, batch.indexCount, null); }
+            }
+        }
+        if (triangles) EndTriangles();
         if (_textPending) Rlgl.DrawRenderBatchActive();
         _textPending = false;
         Raylib.EndBlendMode();
@@ -224,12 +281,12 @@ public sealed class DrawListRenderer : IDisposable
         int lo = int.MaxValue, hi = int.MinValue;
         for (int i = start; i < end; i++) { int k = indices[i]; if (k < lo) lo = k; if (k > hi) hi = k; }
         int count = end - start;
-        if (lo >= 0 && hi < vertices.Length && hi - lo < MaxVertices)
+        if (lo >= 0 && hi < vertices.Length && hi - lo < MaxVertices && count <= MaxIndices)
         {
             // The usual case: the command's vertices copied once, its indices moved onto them.
             int span = hi - lo + 1;
-            if (_vertexCount + span > MaxVertices || _indexCount + count > MaxIndices) Flush();
-            int baseVertex = _vertexCount - lo;
+            Room(span, count);
+            int baseVertex = _vertexCount - _parts[_partCount - 1].vertexStart - lo;
             CopyVertices(vertices.Slice(lo, span), remap, su, sv, ou, ov);
             for (int i = start; i < end; i++) _indices[_indexCount + i - start] = (ushort)(indices[i] + baseVertex);
             AddBatch(id, cmd.additive, cmd.clip, count);
@@ -241,15 +298,31 @@ public sealed class DrawListRenderer : IDisposable
         {
             int a = indices[i], b = indices[i + 1], d = indices[i + 2];
             if ((uint)a >= (uint)vertices.Length || (uint)b >= (uint)vertices.Length || (uint)d >= (uint)vertices.Length) continue;
-            if (_vertexCount + 3 > MaxVertices || _indexCount + 3 > MaxIndices) Flush();
+            Room(3, 3);
             for (int k = 0; k < 3; k++)
             {
                 int v = k == 0 ? a : k == 1 ? b : d;
-                _indices[_indexCount + k] = (ushort)_vertexCount;
+                _indices[_indexCount + k] = (ushort)(_vertexCount - _parts[_partCount - 1].vertexStart);
                 CopyVertices(vertices.Slice(v, 1), remap, su, sv, ou, ov);
             }
             AddBatch(id, cmd.additive, cmd.clip, 3);
         }
+    }
+
+    // Makes room for this many more vertices and indices: a part that would outgrow one upload ends, and the
+    // frame's arrays grow when the frame needs it.
+    void Room(int vertexCount, int indexCount)
+    {
+        ref var part = ref _parts[_partCount - 1];
+        if (_vertexCount + vertexCount - part.vertexStart > MaxVertices || _indexCount + indexCount - part.indexStart > MaxIndices) StartPart();
+        if (_vertexCount + vertexCount > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertexCount));
+        if (_indexCount + indexCount > _indices.Length) Array.Resize(ref _indices, Math.Max(_indices.Length * 2, _indexCount + indexCount));
+    }
+
+    void StartPart()
+    {
+        if (_partCount == _parts.Length) Array.Resize(ref _parts, _parts.Length * 2);
+        _parts[_partCount++] = new Part { vertexStart = _vertexCount, indexStart = _indexCount };
     }
 
     void CopyVertices(ReadOnlySpan<DrawVertex> source, bool remap, float su, float sv, float ou, float ov)
@@ -266,28 +339,44 @@ public sealed class DrawListRenderer : IDisposable
         _vertexCount += source.Length;
     }
 
-    // Adds the indices just written; a run that continues the last batch's texture, blend and clip joins it.
+    // Adds the indices just written; a run that continues the last batch's texture, blend and clip (with no text
+    // between) joins it.
     void AddBatch(uint texture, bool additive, Rect clip, int indexCount)
     {
         int at = _indexCount;
         _indexCount += indexCount;
-        if (_batchCount > 0)
+        int part = _partCount - 1;
+        if (_stepCount > 0 && _steps[_stepCount - 1] is { text: false } last && last.part == part)
         {
-            ref var last = ref _batches[_batchCount - 1];
-            if (last.texture == texture && last.additive == additive && last.clip == clip && last.indexStart + last.indexCount == at)
+            ref var lastBatch = ref _batches[_batchCount - 1];
+            if (lastBatch.texture == texture && lastBatch.additive == additive && lastBatch.clip == clip && lastBatch.indexStart + lastBatch.indexCount == at)
             {
-                last.indexCount += indexCount;
+                lastBatch.indexCount += indexCount;
                 return;
             }
+            NewBatch(texture, additive, clip, at, indexCount);
+            _steps[_stepCount - 1].batchCount++;
+            return;
         }
-        if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
-        _batches[_batchCount++] = new Batch { texture = texture, additive = additive, clip = clip, indexStart = at, indexCount = indexCount };
+        NewBatch(texture, additive, clip, at, indexCount);
+        AddStep(new Step { part = part, batchStart = _batchCount - 1, batchCount = 1 });
     }
 
-    /// <summary>Uploads the gathered vertices and indices in one copy each and draws every batch.</summary>
-    unsafe void Flush()
+    void NewBatch(uint texture, bool additive, Rect clip, int indexStart, int indexCount)
     {
-        if (_batchCount == 0) { _vertexCount = _indexCount = 0; return; }
+        if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
+        _batches[_batchCount++] = new Batch { texture = texture, additive = additive, clip = clip, indexStart = indexStart, indexCount = indexCount };
+    }
+
+    void AddStep(Step step)
+    {
+        if (_stepCount == _steps.Length) Array.Resize(ref _steps, _steps.Length * 2);
+        _steps[_stepCount++] = step;
+    }
+
+    /// <summary>Our shader and vertex array, for the batches that follow; text the library still holds is drawn first.</summary>
+    unsafe void BeginTriangles()
+    {
         if (_textPending) { Rlgl.DrawRenderBatchActive(); _textPending = false; }
         EnsureBuffers();
         int* locs = Rlgl.GetShaderLocsDefault();
@@ -299,21 +388,26 @@ public sealed class DrawListRenderer : IDisposable
         int unit = 0;
         Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.EnableVertexArray(_vao);
-        fixed (DrawVertex* v = _vertices) Rlgl.UpdateVertexBuffer(_vbo, v, _vertexCount * sizeof(DrawVertex), 0);
-        fixed (ushort* i = _indices) Rlgl.UpdateVertexBufferElements(_ebo, i, _indexCount * sizeof(ushort), 0);
         Rlgl.ActiveTextureSlot(0);
-        uint bound = uint.MaxValue;
-        for (int b = 0; b < _batchCount; b++)
-        {
-            ref var batch = ref _batches[b];
-            ApplyState(batch.clip, batch.additive);
-            if (batch.texture != bound) Rlgl.EnableTexture(bound = batch.texture);
-            Rlgl.DrawVertexArrayElements(batch.indexStart, batch.indexCount, null);
-        }
+    }
+
+    static void EndTriangles()
+    {
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-        _vertexCount = _indexCount = _batchCount = 0;
+    }
+
+    /// <summary>One copy each of a part's vertices and indices into the buffers.</summary>
+    unsafe void UploadPart(int p)
+    {
+        var part = _parts[p];
+        int vertexEnd = p + 1 < _partCount ? _parts[p + 1].vertexStart : _vertexCount;
+        int indexEnd = p + 1 < _partCount ? _parts[p + 1].indexStart : _indexCount;
+        fixed (DrawVertex* v = &_vertices[part.vertexStart])
+            Rlgl.UpdateVertexBuffer(_vbo, v, (vertexEnd - part.vertexStart) * sizeof(DrawVertex), 0);
+        fixed (ushort* i = &_indices[part.indexStart])
+            Rlgl.UpdateVertexBufferElements(_ebo, i, (indexEnd - part.indexStart) * sizeof(ushort), 0);
     }
 
     unsafe void EnsureBuffers()

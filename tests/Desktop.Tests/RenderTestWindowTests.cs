@@ -75,6 +75,44 @@ public class RenderTestWindowTests
         finally { WindowRun.Clean(run); }
     }
 
+    [WindowFact]
+    public void A_frame_past_one_vertex_upload_draws_all_its_parts_in_the_lists_order()
+    {
+        // 160 × 120 quads of their own are 76800 vertices, more than one upload holds; the bar and the label come
+        // after them in the list and must cover them. Uncapped, so each frame but the last is shown while the next one is made.
+        var run = WindowRun.Run(_fx, new[] { "--scene", CrowdTestScene.Name, "--fps", "0", "--frames", "5", "--screenshot", "crowd.png" });
+        try
+        {
+            using var shot = WindowRun.Screenshot(run, "crowd.png");
+            var field = CrowdTestScene.Field;
+            var bar = CrowdTestScene.Bar;
+            var probes = new (string what, int x, int y, Color colour)[]
+            {
+                ("the field's first quad", (int)field.x, (int)field.y, CrowdTestScene.FieldColour),
+                ("the field's last quad", (int)field.xMax - 1, (int)field.yMax - 1, CrowdTestScene.FieldColour),
+                ("the field left of the bar", (int)bar.x - 20, (int)bar.y + 30, CrowdTestScene.FieldColour),
+                ("the bar over the field", (int)bar.x + 20, (int)bar.y + 30, CrowdTestScene.BarColour),
+                ("the bar past the field", (int)field.xMax + 20, (int)bar.y + 30, CrowdTestScene.BarColour),
+                ("the sky", (int)field.x - 20, (int)field.y + 30, Palette.ToEngine(Palette.Sky)),
+            };
+            var misses = new List<string>();
+            foreach (var (what, x, y, colour) in probes)
+            {
+                var got = shot.GetPixel(x, y);
+                uint want = colour.ToRgba32();
+                if (Math.Abs(got.Red - (byte)want) > 4 || Math.Abs(got.Green - (byte)(want >> 8)) > 4 || Math.Abs(got.Blue - (byte)(want >> 16)) > 4)
+                    misses.Add($"{what} at ({x}, {y}): got {got}, want {colour}");
+            }
+            Assert.True(misses.Count == 0, string.Join("\n", misses));
+            int bright = 0;
+            for (int y = (int)field.yMax + 10; y < (int)field.yMax + 50; y++)
+                for (int x = (int)field.x; x < (int)field.x + 120; x++)
+                    if (shot.GetPixel(x, y) is { Red: > 235, Green: > 235, Blue: > 235 }) bright++;
+            Assert.True(bright > 100, $"the label after the field has {bright} white pixels");
+        }
+        finally { WindowRun.Clean(run); }
+    }
+
     [WindowFact(drivesPointer = true)]
     public void A_click_is_touch_zero_with_y_flipped_and_mapped_through_the_letterbox()
     {

@@ -38,8 +38,14 @@ public sealed class Transform
         {
             if (_dirty)
             {
-                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(EulerToQuaternion(_localEuler))
-                            * Matrix4x4.CreateTranslation(_localPosition);
+                // Scale, rotate, move: the same matrix as the product of the three, without two general products
+                // (scaling scales the rotation's rows; the move only sets the last row).
+                var local = Matrix4x4.CreateFromQuaternion(EulerToQuaternion(_localEuler));
+                var s = _localScale;
+                local.M11 *= s.X; local.M12 *= s.X; local.M13 *= s.X;
+                local.M21 *= s.Y; local.M22 *= s.Y; local.M23 *= s.Y;
+                local.M31 *= s.Z; local.M32 *= s.Z; local.M33 *= s.Z;
+                local.Translation = _localPosition;
                 _world = _parent == null ? local : local * _parent.localToWorld;
                 _dirty = false;
             }

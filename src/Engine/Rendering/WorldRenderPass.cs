@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quillmoor.Engine;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class WorldRenderPass : IRenderPass
 
     Renderer[] _items = new Renderer[256];
     ulong[] _keys = new ulong[256];
+    readonly List<Renderer> _hidden = new();
 
     /// <summary>
     /// One integer per renderer that sorts far to near, then by creation order: z's bits made monotonic and inverted
@@ -38,18 +41,30 @@ public sealed class WorldRenderPass : IRenderPass
             _items = new Renderer[size];
             _keys = new ulong[size];
         }
+        bool sorted = true;
         for (int i = 0; i < count; i++)
         {
             var r = all[i];
             // Fully transparent parts (hidden by a clip) cost nothing.
-            if (r.alpha <= 0f) continue;
+            if (r.alpha <= 0f) { _hidden.Add(r); continue; }
             float z = r.depth;
-            if (z < view.position.Z || float.IsNaN(z)) continue;
+            if (z < view.position.Z || float.IsNaN(z)) { _hidden.Add(r); continue; }
+            var key = SortKey(z, r.creationOrder);
+            if (n > 0 && key < _keys[n - 1]) sorted = false;
             _items[n] = r;
-            _keys[n] = SortKey(z, r.creationOrder);
+            _keys[n] = key;
             n++;
         }
-        Array.Sort(_keys, _items, 0, n);
+        if (!sorted)
+        {
+            Array.Sort(_keys, _items, 0, n);
+            // The registry follows the drawing order, so next frame's keys come in order and, while nothing moves
+            // in depth, need no sort at all.
+            var slots = CollectionsMarshal.AsSpan(all);
+            for (int i = 0; i < n; i++) { slots[i] = _items[i]; _items[i].registrySlot = i; }
+            for (int i = 0; i < _hidden.Count; i++) { slots[n + i] = _hidden[i]; _hidden[i].registrySlot = n + i; }
+        }
+        _hidden.Clear();
         for (int i = 0; i < n; i++)
         {
             var r = _items[i];

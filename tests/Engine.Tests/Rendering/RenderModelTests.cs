@@ -71,6 +71,39 @@ public class RenderModelTests : RenderFixture
     }
 
     [Fact]
+    public void The_order_stays_right_over_frames_as_renderers_come_go_hide_and_move()
+    {
+        // The pass keeps the registry in drawing order between frames; renderers must still leave from and join it.
+        var a = SpriteAt("a", new Vector3(0, 0, 1));
+        var b = SpriteAt("b", new Vector3(0, 0, 3));
+        var c = SpriteAt("c", new Vector3(0, 0, 2));
+        host.Step();
+        Assert.Equal(new[] { "b", "c", "a" }, TextureOrder(World.drawList));
+        host.Step();
+        Assert.Equal(new[] { "b", "c", "a" }, TextureOrder(World.drawList));
+
+        b.enabled = false;
+        var d = SpriteAt("d", new Vector3(0, 0, 2.5f));
+        host.Step();
+        Assert.Equal(new[] { "d", "c", "a" }, TextureOrder(World.drawList));
+
+        a.alpha = 0;
+        c.transform.position = new Vector3(0, 0, 4);
+        host.Step();
+        Assert.Equal(new[] { "c", "d" }, TextureOrder(World.drawList));
+
+        a.alpha = 1;
+        b.enabled = true;
+        host.Step();
+        Assert.Equal(new[] { "c", "b", "d", "a" }, TextureOrder(World.drawList));
+
+        World.Destroy(d.sceneObject);
+        c.enabled = false;
+        host.Step();
+        Assert.Equal(new[] { "b", "a" }, TextureOrder(World.drawList));
+    }
+
+    [Fact]
     public void Hidden_disabled_and_behind_camera_renderers_are_left_out()
     {
         var a = SpriteAt("a", Vector3.Zero);
