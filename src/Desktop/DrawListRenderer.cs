@@ -271,7 +271,8 @@ public sealed class DrawListRenderer : IDisposable
         if (TextureAtlas.Fits(tex) && SamplesInside(vertices, indices, start, end))
         {
             var r = Place(tex);
-            const float pw = TextureAtlas.PageWidth, ph = TextureAtlas.PageHeight;
+            float pw = r.page.width;
+            const float ph = TextureAtlas.PageHeight;
             su = tex.width / pw; sv = tex.height / ph; ou = r.x / pw; ov = r.y / ph;
             id = r.page.texture.Id;
             remap = true;

@@ -10,9 +10,13 @@ namespace Quillmoor.Desktop;
 /// </summary>
 sealed class TextureAtlas : IDisposable
 {
-    // Wide and low: the main menu's small pictures fill 2048 × 430 and a battle's 2048 × 730, and under software GL
-    // every page is process memory, written or not.
-    public const int PageWidth = 2048, PageHeight = 512;
+    // Wide and low: the main menu's small pictures fill about 2000 × 430 and a battle's 2000 × 730, and under software
+    // GL every page is process memory, written or not. Smooth pages are not 2048 wide: software GL samples from rows
+    // laid out at the width's stride, and a power-of-two stride puts a sprite's texel rows in the same few cache
+    // sets, which cost a frame of many sprites 3-5 % more drawing work; 2032 pixels are an odd number of cache lines.
+    // Point-sampled pages keep 2048, where texture coordinates of whole texels stay exact and a texel at a cell's
+    // edge is never swapped for its neighbour.
+    public const int SmoothPageWidth = 2032, PointPageWidth = 2048, PageHeight = 512;
     public const int MaxSide = 256;
     const int Pad = 2;
 
@@ -20,6 +24,7 @@ sealed class TextureAtlas : IDisposable
     {
         public Texture2D texture;
         public bool smooth;
+        public int width;
         public int x, y, rowHeight;
     }
 
@@ -36,7 +41,7 @@ sealed class TextureAtlas : IDisposable
     public int pageCount => _pages.Count;
     /// <summary>Rows of pixels taken so far, over all pages.</summary>
     public int rowsUsed => _pages.Sum(p => p.y + p.rowHeight);
-    public long bytes => 4L * PageWidth * PageHeight * _pages.Count;
+    public long bytes => _pages.Sum(p => 4L * p.width * PageHeight);
 
     public static bool Fits(EngineTexture t) => t.width <= MaxSide && t.height <= MaxSide;
 
@@ -59,7 +64,7 @@ sealed class TextureAtlas : IDisposable
 
     static bool TryPlace(Page p, int w, int h, out int x, out int y)
     {
-        if (p.x + w > PageWidth) { p.y += p.rowHeight; p.x = 0; p.rowHeight = 0; }
+        if (p.x + w > p.width) { p.y += p.rowHeight; p.x = 0; p.rowHeight = 0; }
         x = p.x; y = p.y;
         if (p.y + h > PageHeight) return false;
         p.x += w;
@@ -70,11 +75,13 @@ sealed class TextureAtlas : IDisposable
     unsafe Page NewPage(bool smooth)
     {
         // No pixels to start with: only placed regions are ever sampled, so the rest may stay as the driver leaves it.
-        uint id = Rlgl.LoadTexture(null, PageWidth, PageHeight, PixelFormat.UncompressedR8G8B8A8, 1);
+        int width = smooth ? SmoothPageWidth : PointPageWidth;
+        uint id = Rlgl.LoadTexture(null, width, PageHeight, PixelFormat.UncompressedR8G8B8A8, 1);
         var page = new Page
         {
-            texture = new Texture2D { Id = id, Width = PageWidth, Height = PageHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            texture = new Texture2D { Id = id, Width = width, Height = PageHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
             smooth = smooth,
+            width = width,
         };
         Raylib.SetTextureFilter(page.texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(page.texture, TextureWrap.Clamp);
