@@ -117,8 +117,16 @@ public class RenderTestWindowTests
     public void A_click_is_touch_zero_with_y_flipped_and_mapped_through_the_letterbox()
     {
         // 640×480 shows the 1280×720 frame at half size with 60-pixel bars above and below.
-        var run = WindowRun.Run(_fx, new[] { "--size", "640x480", "--scene", RenderTestScene.Name, "--frames", "300", "--screenshot", "click.png" },
-            p => Xdotool(_fx, "search", "--sync", "--name", "^Quillmoor$", "mousemove", "--window", "%1", "320", "120", "mousedown", "1"));
+        // The press goes in once the window is on the screen and its frames run (the scene's line comes just before
+        // the first), and is held until the screenshot, which the frame budget leaves seconds for.
+        string work = "";
+        var run = WindowRun.Run(_fx, new[] { "--size", "640x480", "--scene", RenderTestScene.Name, "--frames", "600", "--screenshot", "click.png" },
+            p => GameLogWait.Steps(p, () =>
+            {
+                GameLogWait.For(work, $"Scene '{RenderTestScene.Name}' loaded");
+                Xdotool(_fx, "search", "--sync", "--onlyvisible", "--name", "^Quillmoor$", "mousemove", "--window", "%1", "320", "120", "mousedown", "1");
+            }),
+            prepare: w => work = w);
         try
         {
             using var shot = WindowRun.Screenshot(run, "click.png");
@@ -138,11 +146,21 @@ public class RenderTestWindowTests
     public void Keys_tapped_quicker_than_a_frame_reach_the_game()
     {
         // xdotool presses and releases a key 12 ms apart, inside one frame: J drops a bomb parachute, Y then taps it.
-        // The schedule closes the battle's tutorial card first (V), so the tap is not declined by its pause.
-        var run = WindowRun.Run(_fx, new[] { "--battle", "7", "--frames", "600" },
-            _ => Xdotool(_fx, "search", "--sync", "--name", "^Quillmoor$", "mousemove", "--window", "%1", "640", "360",
-                "sleep", "4.5", "key", "j", "sleep", "0.5", "key", "y"),
-            environment: new Dictionary<string, string> { ["QUILLMOOR_ENEMY_KEYS"] = "110:V 140:V 170:V" });
+        // The schedule closes the battle's tutorial card first (V), so the tap is not declined by its pause; its F at
+        // frame 200 only logs a line ("frozen"), which says the cards are closed. The keys go in after that line, the
+        // tap's answer is awaited, and then the window is closed; the frame budget is only a bound.
+        string work = "";
+        var run = WindowRun.Run(_fx, new[] { "--battle", "7", "--frames", "3600" },
+            p => GameLogWait.Steps(p, () =>
+            {
+                GameLogWait.For(work, " frozen");
+                Xdotool(_fx, "search", "--sync", "--onlyvisible", "--name", "^Quillmoor$", "mousemove", "--window", "%1", "640", "360",
+                    "key", "j", "sleep", "0.5", "key", "y");
+                GameLogWait.For(work, "plant keys: tap ");
+                WindowManagerClose.Send(_fx.display.display!, WindowManagerClose.FindWindow(_fx.display.display!, p.Id));
+            }),
+            prepare: w => work = w,
+            environment: new Dictionary<string, string> { ["QUILLMOOR_ENEMY_KEYS"] = "110:V 140:V 170:V 200:F" });
         WindowRun.Clean(run);
         Assert.Contains("plant keys: tap taken", run.stderr);
     }

@@ -56,22 +56,41 @@ public class UiWindowTests
         var yes = UiTestScene.Pixel(AlertDialog.PositiveButtonAt);
         string X(Vector2 p) => ((int)p.X).ToString(System.Globalization.CultureInfo.InvariantCulture);
         string Y(Vector2 p) => ((int)p.Y).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var run = WindowRun.Run(_fx, new[] { "--scene", UiTestScene.Name, "--frames", "480", "--screenshot", "after.png" },
-            _ =>
+        // Each step goes in once the game has shown the step before it in its log; the frame budget leaves the steps
+        // seconds to spare before the screenshot.
+        string work = "";
+        var run = WindowRun.Run(_fx, new[] { "--scene", UiTestScene.Name, "--frames", "900", "--screenshot", "after.png" },
+            p => GameLogWait.Steps(p, () =>
             {
-                // The window may show before it takes input: give it a moment.
-                Xdotool(_fx, "search", "--sync", "--name", "^Quillmoor$", "sleep", "1",
-                    "mousemove", "--window", "%1", X(button), Y(button), "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2",
+                // The window takes input once it is on the screen and its frames run (the scene's line comes just before the first).
+                GameLogWait.For(work, $"Scene '{UiTestScene.Name}' loaded");
+                Xdotool(_fx, "search", "--sync", "--onlyvisible", "--name", "^Quillmoor$",
+                    "mousemove", "--window", "%1", X(button), Y(button), "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+                GameLogWait.For(work, UiTestScene.ClickedLine);
+                Xdotool(_fx, "search", "--name", "^Quillmoor$",
                     "mousemove", "--window", "%1", X(field), Y(field), "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2");
                 // "type" takes every argument after it as text, so it runs on its own.
                 Xdotool(_fx, "type", "--delay", "60", "Hi");
+                GameLogWait.For(work, UiTestScene.TypedLine + "Hi");
                 Xdotool(_fx, "search", "--name", "^Quillmoor$",
                     "mousemove", "--window", "%1", X(row), Y(row), "mousedown", "1", "sleep", "0.1",
                     "mousemove", "--window", "%1", X(row), Y(row - new Vector2(0, 60)), "sleep", "0.1",
-                    "mousemove", "--window", "%1", X(row), Y(row - new Vector2(0, 120)), "sleep", "0.1", "mouseup", "1", "sleep", "0.2",
-                    "mousemove", "--window", "%1", X(ask), Y(ask), "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.3",
-                    "mousemove", "--window", "%1", X(yes), Y(yes), "mousedown", "1", "sleep", "0.15", "mouseup", "1");
-            });
+                    "mousemove", "--window", "%1", X(row), Y(row - new Vector2(0, 120)), "sleep", "0.1", "mouseup", "1");
+                GameLogWait.For(work, UiTestScene.ScrolledLine);
+                Xdotool(_fx, "search", "--name", "^Quillmoor$",
+                    "mousemove", "--window", "%1", X(ask), Y(ask), "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+                GameLogWait.For(work, "Alert shown: \"A question\"");
+                // The alert's panel pops in from small, so a press in its first frames can fall beside Yes, on the dim,
+                // which takes it and does nothing; Yes is pressed again until the answer shows, and only one may.
+                for (int press = 0; ; press++)
+                {
+                    Xdotool(_fx, "search", "--name", "^Quillmoor$",
+                        "mousemove", "--window", "%1", X(yes), Y(yes), "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+                    if (GameLogWait.Within(work, UiTestScene.AnsweredLine, 2) || press == 4) break;
+                }
+                GameLogWait.For(work, UiTestScene.AnsweredLine);
+            }),
+            prepare: w => work = w);
         try
         {
             using var shot = WindowRun.Screenshot(run, "after.png");
@@ -81,7 +100,7 @@ public class UiWindowTests
                 .Select(l => l[(l.IndexOf(UiTestScene.TypedLine, StringComparison.Ordinal) + UiTestScene.TypedLine.Length)..].TrimEnd());
             Assert.Equal(new[] { "H", "Hi" }, typed);
             Assert.True(lines.Any(l => l.Contains(UiTestScene.ScrolledLine)), run.stderr);
-            Assert.Equal(1, lines.Count(l => l.Contains(UiTestScene.AnsweredLine + "1")));
+            Assert.True(lines.Count(l => l.Contains(UiTestScene.AnsweredLine + "1")) == 1, run.stderr);
             // The typed text now shows in the field.
             Assert.True(DarkPixels(shot, UiTestScene.FieldAt, UiTestScene.FieldSize) > 60);
         }

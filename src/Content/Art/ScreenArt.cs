@@ -252,16 +252,15 @@ public static class ScreenArt
         ShapeKit.Flat(c, ShapeKit.Star(100, 104, 46, 22, 5), Palette.Shade(Palette.Gold, 0.25f), 0f);
     });
 
-    /// <summary>A star on its way, not yet won: pale and outlined, never gold.</summary>
-    public static Texture StarPartial => Art.Paint("screen_star_partial", 200, 200, c =>
-    {
-        var star = ShapeKit.Star(100, 100, 92, 44, 5);
-        ShapeKit.Flat(c, star, new SKColor(0xB9, 0xAE, 0xA0, 0xB0), 0f);
-        ShapeKit.Stroke(c, star, 7f, new SKColor(0xF4, 0xEC, 0xDC));
-    });
+    /// <summary>
+    /// A star on its way, not yet won: pale, never gold. It is the holder's star with a pale fill and the very same
+    /// outline, so where its fill stops only the inside changes colour, at any fill.
+    /// </summary>
+    public static Texture StarPartial => Art.Paint("screen_star_partial", 200, 200, c => HolderStar(c, new SKColor(0xE6, 0xDC, 0xCB)));
 
-    public static Texture StarHolder => Art.Paint("screen_star_holder", 200, 200, c =>
-        ShapeKit.Paint(c, ShapeKit.Star(100, 100, 92, 44, 5), new SKColor(0x6B, 0x52, 0x3E), 7f, highlight: false));
+    public static Texture StarHolder => Art.Paint("screen_star_holder", 200, 200, c => HolderStar(c, new SKColor(0x6B, 0x52, 0x3E)));
+
+    static void HolderStar(SKCanvas c, SKColor fill) => ShapeKit.Paint(c, ShapeKit.Star(100, 100, 92, 44, 5), fill, 7f, highlight: false);
 
     public static Texture Sparkle => Art.Paint("screen_sparkle", 48, 48, c =>
         ShapeKit.Paint(c, ShapeKit.Star(24, 24, 22, 8, 4, 0), new SKColor(0xFF, 0xF3, 0x9A), 2.5f));

@@ -317,7 +317,7 @@ public static class BattleHud
     static HintMenu Hints(Transform parent)
     {
         var menu = Screen<HintMenu>(parent, "HintMenu", UISkin.Dim, popup: true);
-        var holder = UIBuild.Element("Cards", menu.transform, UIBuild.Center, new Vector2(0, -30), new Vector2(1000, 1000));
+        var holder = UIBuild.Element("Cards", menu.transform, UIBuild.Center, new Vector2(0, -10), new Vector2(1000, 1000));
         menu.popupScale.Add(holder.transform);
         var card9 = S(HudArt.GourmetCard);
         for (int i = 0; i < GameMenu.HINT_COUNT; i++)
@@ -332,8 +332,9 @@ public static class BattleHud
         }
         var close = IconButton("Close", holder.transform, S(HudArt.Cross), TopRight, new Vector2(-70, -70), 140, menu.ClickBackButton);
         menu.noButton = new SceneObject?[] { close.sceneObject, UIBuild.Element("NoQuestion", holder.transform).sceneObject };
-        // The card's own confirming control: it closes the card as the cross and the back key do.
-        WordButton("GotIt", holder.transform, "Got it!", Green, Bottom, new Vector2(0, -40), new Vector2(440, 130), menu.Confirm, 60);
+        // The card's own confirming control: it closes the card as the cross and the back key do. It sits on the
+        // card's bottom frame, under its last line, well clear of the window's edge.
+        WordButton("GotIt", holder.transform, "Got it!", Green, Bottom, new Vector2(0, 30), new Vector2(440, 130), menu.Confirm, 60);
         menu.sceneObject.SetActive(false);
         return menu;
     }

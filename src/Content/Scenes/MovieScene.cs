@@ -17,7 +17,8 @@ public static class MovieScene
         var back = Slide(canvas.transform, "Slide Back");
         var front = Slide(canvas.transform, "Slide Front");
 
-        var caption = UIBuild.Label("Caption", canvas.transform, "", 110, Palette.ToEngine(Palette.White));
+        // The caption in the display face with its dark outline, as the other screens' lines, so it reads on any slide.
+        var caption = DisplayFont.Style(UIBuild.Label("Caption", canvas.transform, "", 110, Color.White), Palette.ToEngine(Palette.White), 0.1f);
         caption.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(2000, 420));
         caption.alignment = TextAlign.Bottom;
 

@@ -389,7 +389,22 @@ public static class ShopScreen
             s.price = buy.GetComponentInChildren<Text>(true);
             tab.slots.Add(s);
         }
+        tab.emptyNote = EmptyNote(sv.transform);
         return tab;
+    }
+
+    /// <summary>What the sales page says while nothing is on sale: upgrade all and the pack open up with missions won.</summary>
+    static SceneObject EmptyNote(Transform page)
+    {
+        var note = UIBuild.Element("NothingOnSale", page);
+        note.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, 40), new Vector2(RowWidth - 100, 400));
+        ScreenKit.Picture("Picture", note.transform, ScreenArt.Cart, ScreenKit.Top, new Vector2(0, -70), new Vector2(140, 140)).raycastTarget = false;
+        ScreenKit.Label("Caption", note.transform, "Nothing on sale yet", 72, Palette.ToEngine(Palette.LeafDark), UIBuild.Center,
+            new Vector2(0, -10), new Vector2(RowWidth - 100, 100), display: true).raycastTarget = false;
+        ScreenKit.Label("Line", note.transform, "New offers open up as you win missions!", 46, UISkin.Ink, UIBuild.Center,
+            new Vector2(0, -100), new Vector2(RowWidth - 100, 70)).raycastTarget = false;
+        note.sceneObject.SetActive(false);
+        return note.sceneObject;
     }
 
     /// <summary>A row that buys through the app store: shown only while a store sells.</summary>

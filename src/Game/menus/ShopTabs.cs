@@ -260,6 +260,8 @@ public class ShopSalesTab : ShopPriceTab
     public static readonly int[] adapter = ShopPlantsTab.adapter;
 
     public List<ShopPowerupsSlot?> slots = new();
+    /// <summary>The line shown in the page's place while no row is on sale.</summary>
+    public SceneObject? emptyNote;
     public Sprite?[] backSprites = Array.Empty<Sprite?>();
     public Sprite?[] backIconSprites = Array.Empty<Sprite?>();
     public Sprite?[] frontIconSprites = Array.Empty<Sprite?>();
@@ -290,6 +292,9 @@ public class ShopSalesTab : ShopPriceTab
             FillDeal(plants, deals[d]);
             s.sceneObject.SetActive(true);
         }
+        bool any = false;
+        for (int r = 0; r < slots.Count; r++) any |= slots[r]?.sceneObject.activeSelf == true;
+        emptyNote?.SetActive(!any);
         _selectedSlot = -1;
         Foldout(-1);
     }

@@ -16,6 +16,8 @@ public partial class WinLoseMenu : BaseMenu
     const string WinCountKey = "_WinCount_";
     const string LoseCountKey = "_LoseCount_";
     const float StampTime = 0.33f;
+    /// <summary>How long the finished result stands on its own before the rate prompt, which covers it, is asked.</summary>
+    public const float RatePromptHold = 2f;
     const int LastBattle = 89;
 
     public bool restartFlag;
@@ -56,6 +58,7 @@ public partial class WinLoseMenu : BaseMenu
     bool _firstShown;
     bool _doublePaid;
     readonly float[] _fills = new float[3];
+    float _rateIn;
 
     public WIN_LOSE_PHASE phase => _phase;
     public float starCount => _starCount;
@@ -150,6 +153,7 @@ public partial class WinLoseMenu : BaseMenu
         _coins = coins;
         _newHighScore = newHighScore;
         _time = 0f;
+        _rateIn = 0f;
         _phase = points > 0 ? WIN_LOSE_PHASE.COINS_START : WIN_LOSE_PHASE.END;
         _doubleCoins = Upgrade.doubleCoins;
         _doublePlaying = false;
@@ -181,6 +185,7 @@ public partial class WinLoseMenu : BaseMenu
     /// <summary>One frame of the count-up or the stamp.</summary>
     public void Tick(float dt)
     {
+        if (_rateIn > 0f && (_rateIn -= dt) <= 0f) AskForRating();
         if (_phase == WIN_LOSE_PHASE.STAMP_START)
         {
             _time += dt;
@@ -231,8 +236,8 @@ public partial class WinLoseMenu : BaseMenu
     void EndCount(Vector3 p)
     {
         _time = 0f;
-        // The rate prompt gets its chance once the count has ended.
-        Review_Orvel.Leave(GameLogic.levelLocationNumber);
+        // The rate prompt gets its chance once the count has ended, after the player has seen the result whole.
+        _rateIn = RatePromptHold;
         if (_newHighScore)
         {
             _phase = WIN_LOSE_PHASE.STAMP_START;
@@ -314,9 +319,16 @@ public partial class WinLoseMenu : BaseMenu
         stampAnim?.sceneObject.SetActive(false);
         _phase = WIN_LOSE_PHASE.END;
         foreach (var fx in starFXs) fx?.Clear();
-        // A count cut short gets the same chance as one that ran out; a second call finds the step moved on.
-        if (_points > 0) Review_Orvel.Leave(GameLogic.levelLocationNumber);
+        // A count cut short, or a result left before its hold ran out, gets the same chance as one that ran out;
+        // a second call finds the step moved on.
+        if (_points > 0) AskForRating();
         doubleCoinsAnim?.sceneObject.SetActive(false);
+    }
+
+    void AskForRating()
+    {
+        _rateIn = 0f;
+        Review_Orvel.Leave(GameLogic.levelLocationNumber);
     }
 
     /// <summary>The coins the counter ends on: doubled once the doubled reward was paid.</summary>

@@ -299,6 +299,33 @@ public class EndScreenTests : IDisposable
         Assert.Equal(prompt ? 2 : 1, Review_Orvel._step);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_count_that_runs_out_the_rate_prompt_waits_until_the_whole_result_has_stood_on_its_own(bool best)
+    {
+        GameLogic.levelLocationNumber = 3;   // the fourth battle: the first listed one
+        var end = Show(25000, 300, best);
+        Count(end);
+        var fills = end.stars.Select(s => s!.fillAmount).ToArray();
+        int frames = 0;
+        while (RatePrompts() == 0 && frames < 600)
+        {
+            _host.Step();
+            frames++;
+        }
+        Assert.InRange(frames / 60f, WinLoseMenu.RatePromptHold - 0.05f, WinLoseMenu.RatePromptHold + 0.05f);
+        // What it covers was all there before it came: the stamp landed, the exact score, the stars as they ended.
+        Assert.Equal(WinLoseMenu.WIN_LOSE_PHASE.END, end.phase);
+        Assert.Equal("25000", end.pointsCount!.text);
+        Assert.Equal(fills, end.stars.Select(s => s!.fillAmount).ToArray());
+
+        end.SetActive(false);
+        _host.Step();
+        Assert.Equal(1, RatePrompts());
+        Assert.Equal(2, Review_Orvel._step);
+    }
+
     // ---------- the offer rule ----------
 
     [Theory]

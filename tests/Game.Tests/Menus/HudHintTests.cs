@@ -93,6 +93,28 @@ public class HudHintTests
 
     static Vector2 Centre(SceneObject o) => o.GetComponent<RectTransform>()!.screenRect.center;
 
+    [Fact]
+    public void Every_card_has_its_Got_it_button_on_its_bottom_frame_under_its_last_line_and_well_inside_the_window()
+    {
+        using var rig = new HudRig(0);
+        Assert.True(rig.host.RunUntil(() => OpenCard() != null, 600), "the first card did not open");
+        var card = OpenCard()!;
+        var gotIt = card.GetComponentsInChildren<Button>().Find(b => b.name == "GotIt")!;
+        for (int i = 0; i < card.hintList.Count; i++)
+        {
+            for (int k = 0; k < card.hintList.Count; k++) card.hintList[k]!.SetActive(k == i);
+            rig.host.Run(i == 0 ? 30 : 1);   // popped in
+            var picture = card.hintList[i]!.GetComponent<RectTransform>()!.screenRect;
+            var button = gotIt.GetComponent<RectTransform>()!.screenRect;
+            // The cards are square: the wooden frame ends 16 of 512 above the picture's bottom, the last line 58.
+            float frame = picture.yMin + picture.height * 16 / 512f, lastLine = picture.yMin + picture.height * 58 / 512f;
+            Assert.True(button.yMin >= Screen.height * 0.05f, $"card {i}: Got it! ends {button.yMin} px over the window's bottom");
+            Assert.True(button.yMax <= lastLine, $"card {i}: Got it! reaches {button.yMax}, over the last line at {lastLine}");
+            Assert.InRange(frame, button.yMin, button.yMax);
+            Assert.Equal(picture.center.X, button.center.X, 1);
+        }
+    }
+
     [Theory]
     [InlineData("GotIt")]
     [InlineData("Close")]

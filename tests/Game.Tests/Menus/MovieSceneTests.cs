@@ -128,4 +128,18 @@ public class MovieSceneTests : IDisposable
         Assert.IsType<LevelSelectMenu>(BaseMenu.activeMenu);
         Assert.InRange(Clock.time, 12f, 14f);
     }
+
+    [Theory]
+    [InlineData(MovieIntroScene.Name, -1, 5f)]
+    [InlineData(MovieFinalScene.Name, 89, 2f)]
+    public void Captions_are_set_in_the_display_face_with_a_dark_outline(string scene, int battle, float at)
+    {
+        Start(scene, battle);
+        _host.RunSeconds(at);
+        var caption = World.Find<MovieSlideShow>()!.caption!;
+        Assert.False(string.IsNullOrWhiteSpace(caption.text));
+        Assert.Equal(TextFont.Display, caption.font);
+        Assert.InRange(caption.outline, 0.08f, 0.14f);
+        Assert.True(caption.color.a > 0.9f, "the caption has faded in");
+    }
 }

@@ -353,4 +353,25 @@ public class ShopScreenTests : IDisposable
         Assert.Equal("$5", row.price!.text);
         Assert.Equal(ShopSalesTab.OneItem, row.rect.sizeDelta.Y);
     }
+
+    [Theory]
+    [InlineData("fresh", true)]
+    [InlineData("mission 3 won", false)]
+    [InlineData("a hot deal", false)]
+    public void The_sales_page_says_so_in_its_place_while_nothing_is_on_sale(string save, bool empty)
+    {
+        if (save == "mission 3 won") PlayerPrefsHelper.SetInt("points_0_2", 20000);
+        if (save == "a hot deal")
+        {
+            SellingStore.Open();
+            Store("COINS;COINS,POT;" + clock.utcNow.AddHours(3).Ticks + ";True;True");
+        }
+        var shop = Open();
+        shop.OpenTab(5);
+        _host.Step();
+        var tab = shop.shopSalesTab!;
+        Assert.Equal(empty, tab.slots.All(s => !s!.sceneObject.activeInHierarchy));
+        Assert.Equal(empty, tab.emptyNote!.activeInHierarchy);
+        Assert.Contains(tab.emptyNote.GetComponentsInChildren<Text>(true), t => t.text == "Nothing on sale yet");
+    }
 }
