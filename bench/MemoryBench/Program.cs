@@ -136,7 +136,10 @@ static class Program
         return shown ? code : 1;
     }
 
-    /// <summary>A battle as the program opens it, played idle for the frames, then won: the end screen's first opening is timed.</summary>
+    /// <summary>
+    /// A battle as the program opens it, played by a player who closes every tutorial card and fires no shot for the
+    /// frames, then won: the end screen's first opening is timed.
+    /// </summary>
     static int Battle(int battle, int frames)
     {
         ContentSetup.RegisterAll();
@@ -154,6 +157,8 @@ static class Program
                 opened = true;
                 Figure("open_ms", Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             }
+            // The player reads each tutorial card and closes it, so the battle is played, not held on its first card.
+            if (!opened && BaseMenu.activePopupMenu is HintMenu card && seen % 30 == 0) card.ClickBackButton();
             if (seen == frames) Breakdown($"after {frames} frames");
             // Won as soon as it is in play from then on (a tutorial card may hold it).
             if (seen >= frames && !won && GameLogic.phase == GAME_PHASE.PLAY)
@@ -163,7 +168,7 @@ static class Program
             }
             frameStart = Stopwatch.GetTimestamp();
         });
-        if (!opened) { Console.Error.WriteLine($"the end screen never opened (the battle was in {GameLogic.phase})"); Figure("open_ms", double.NaN); }
+        if (!opened) { Console.Error.WriteLine($"the end screen never opened (the battle was in {GameLogic.phase}, {BaseMenu.activeMenu?.GetType().Name ?? "no menu"} showing)"); Figure("open_ms", double.NaN); }
         return code;
     }
 
