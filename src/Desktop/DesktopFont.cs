@@ -165,6 +165,14 @@ public sealed class DesktopFont : TextMetrics.IMeasurer, IDisposable
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
         var r = new Rasterised { size = size, count = codepoints.Length, glyphs = glyphs, recs = recs, atlas = atlas };
         if (atlas.Data == null || recs == null) { r.Free(); return null; }
+        // The library makes the atlas square, and the glyphs often fill less than half of it: the rows below them
+        // would be texture memory for nothing. Cut to the smallest power of two that holds them, so texture
+        // coordinates (pixel / height) stay exact and the text's pixels stay the same.
+        float used = 0;
+        for (int i = 0; i < codepoints.Length; i++) used = Math.Max(used, recs[i].Y + recs[i].Height + GlyphPadding);
+        int height = r.atlas.Height;
+        while (height / 2 >= used && height > 1) height /= 2;
+        if (height < r.atlas.Height) Raylib.ImageCrop(ref r.atlas, new Rectangle(0, 0, r.atlas.Width, height));
         // The glyphs' own bitmaps only built the atlas.
         for (int i = 0; i < codepoints.Length; i++)
         {
