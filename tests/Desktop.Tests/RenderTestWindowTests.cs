@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Quillmoor.Content;
 using Quillmoor.Engine;
 using SkiaSharp;
@@ -11,12 +12,12 @@ public class RenderTestWindowTests
     readonly DisplayFixture _fx;
     public RenderTestWindowTests(DisplayFixture fx) => _fx = fx;
 
-    static void AssertProbes(SKBitmap shot)
+    static void AssertProbes(SKBitmap shot, IEnumerable<(string what, Vector2 pixel, Color colour, int tolerance)> probes)
     {
         Assert.Equal(1280, shot.Width);
         Assert.Equal(720, shot.Height);
         var misses = new List<string>();
-        foreach (var (what, pixel, colour, tolerance) in RenderTestScene.Probes)
+        foreach (var (what, pixel, colour, tolerance) in probes)
         {
             var got = shot.GetPixel((int)pixel.X, (int)pixel.Y);
             var want = colour.ToRgba32();
@@ -24,6 +25,15 @@ public class RenderTestWindowTests
             if (Math.Max(dr, Math.Max(dg, db)) > tolerance) misses.Add($"{what} at {pixel}: got {got}, want {colour}");
         }
         Assert.True(misses.Count == 0, string.Join("\n", misses));
+    }
+
+    static int WhitePixels(SKBitmap shot, Rect box)
+    {
+        int bright = 0;
+        for (int y = (int)box.yMin; y < box.yMax; y++)
+            for (int x = (int)box.xMin; x < box.xMax; x++)
+                if (shot.GetPixel(x, y) is { Red: > 235, Green: > 235, Blue: > 235 }) bright++;
+        return bright;
     }
 
     [WindowTheory]
@@ -36,7 +46,7 @@ public class RenderTestWindowTests
         try
         {
             using var shot = WindowRun.Screenshot(run, "shot.png");
-            AssertProbes(shot);
+            AssertProbes(shot, RenderTestScene.Probes);
 
             // Not one flat colour, and opaque everywhere: translucent drawing must not leave see-through pixels.
             var distinct = new HashSet<SKColor>();
@@ -51,14 +61,7 @@ public class RenderTestWindowTests
             Assert.True(distinct.Count > 50, $"only {distinct.Count} colours");
             Assert.Equal(0, seeThrough);
             // The world text is drawn inside its box.
-            var box = RenderTestScene.TextBox;
-            int bright = 0;
-            for (int y = (int)box.yMin; y < box.yMax; y++)
-                for (int x = (int)box.xMin; x < box.xMax; x++)
-                {
-                    var c = shot.GetPixel(x, y);
-                    if (c.Red > 235 && c.Green > 235 && c.Blue > 235) bright++;
-                }
+            int bright = WhitePixels(shot, RenderTestScene.TextBox);
             Assert.True(bright > 400, $"text box has {bright} white pixels");
             // The display-face figures: gold fill inside a dark outline, over the sky.
             var fig = RenderTestScene.OutlinedTextBox;
@@ -86,28 +89,16 @@ public class RenderTestWindowTests
             using var shot = WindowRun.Screenshot(run, "crowd.png");
             var field = CrowdTestScene.Field;
             var bar = CrowdTestScene.Bar;
-            var probes = new (string what, int x, int y, Color colour)[]
+            AssertProbes(shot, new (string, Vector2, Color, int)[]
             {
-                ("the field's first quad", (int)field.x, (int)field.y, CrowdTestScene.FieldColour),
-                ("the field's last quad", (int)field.xMax - 1, (int)field.yMax - 1, CrowdTestScene.FieldColour),
-                ("the field left of the bar", (int)bar.x - 20, (int)bar.y + 30, CrowdTestScene.FieldColour),
-                ("the bar over the field", (int)bar.x + 20, (int)bar.y + 30, CrowdTestScene.BarColour),
-                ("the bar past the field", (int)field.xMax + 20, (int)bar.y + 30, CrowdTestScene.BarColour),
-                ("the sky", (int)field.x - 20, (int)field.y + 30, Palette.ToEngine(Palette.Sky)),
-            };
-            var misses = new List<string>();
-            foreach (var (what, x, y, colour) in probes)
-            {
-                var got = shot.GetPixel(x, y);
-                uint want = colour.ToRgba32();
-                if (Math.Abs(got.Red - (byte)want) > 4 || Math.Abs(got.Green - (byte)(want >> 8)) > 4 || Math.Abs(got.Blue - (byte)(want >> 16)) > 4)
-                    misses.Add($"{what} at ({x}, {y}): got {got}, want {colour}");
-            }
-            Assert.True(misses.Count == 0, string.Join("\n", misses));
-            int bright = 0;
-            for (int y = (int)field.yMax + 10; y < (int)field.yMax + 50; y++)
-                for (int x = (int)field.x; x < (int)field.x + 120; x++)
-                    if (shot.GetPixel(x, y) is { Red: > 235, Green: > 235, Blue: > 235 }) bright++;
+                ("the field's first quad", new(field.x, field.y), CrowdTestScene.FieldColour, 4),
+                ("the field's last quad", new(field.xMax - 1, field.yMax - 1), CrowdTestScene.FieldColour, 4),
+                ("the field left of the bar", new(bar.x - 20, bar.y + 30), CrowdTestScene.FieldColour, 4),
+                ("the bar over the field", new(bar.x + 20, bar.y + 30), CrowdTestScene.BarColour, 4),
+                ("the bar past the field", new(field.xMax + 20, bar.y + 30), CrowdTestScene.BarColour, 4),
+                ("the sky", new(field.x - 20, field.y + 30), Palette.ToEngine(Palette.Sky), 4),
+            });
+            int bright = WhitePixels(shot, new Rect(field.x, field.yMax + 10, 120, 40));
             Assert.True(bright > 100, $"the label after the field has {bright} white pixels");
         }
         finally { WindowRun.Clean(run); }
