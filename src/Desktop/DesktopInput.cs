@@ -9,23 +9,19 @@ namespace Quillmoor.Desktop;
 /// origin bottom-left and mapped through the letterbox; keys, typed characters and the clipboard for paste.
 /// Focus loss or minimising pauses the application; regaining focus resumes it.
 /// The window's events are polled several times a frame (<see cref="WaitUntil"/>) and every poll is latched, because
-/// the library keeps only each button's last state per poll: a click or key tap whose press and release arrive in one
-/// poll would otherwise never be seen. The window's close request is latched too: each poll replaces the flag that
-/// says the window was asked to close.
+/// the library keeps only each button's state as of the last poll: a click or key tap whose press and release come
+/// between two frames, or a release and the next press, would otherwise never be seen. The window's close request is
+/// latched too: each poll replaces the flag that says the window was asked to close.
 /// </summary>
 public sealed class DesktopInput
 {
     static readonly (KeyboardKey from, Key to)[] Keys = BuildKeys();
 
     readonly InputFrame _frame = new();
-    bool _touching;
-    Vector2 _lastTouch;
+    readonly MouseTouch _touch = new();
     bool _wasFocused;
     string? _clipboardSeen;
     // What the polls since the last read saw.
-    bool _pressed;
-    Vector2 _pressedAt;
-    bool _endPending;
     Vector2 _wheel;
     readonly List<int> _chars = new();
     readonly HashSet<KeyboardKey> _tapped = new();
@@ -57,13 +53,12 @@ public sealed class DesktopInput
         f.held.Clear();
         f.clipboard = null;
 
-        var mouse = box.WindowToScreen(Raylib.GetMousePosition());
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        f.mousePosition = mouse;
-        f.leftButton = down || _pressed;
+        var pointer = Raylib.GetMousePosition();
+        f.mousePosition = box.WindowToScreen(pointer);
+        if (_touch.Next(Raylib.IsMouseButtonDown(MouseButton.Left), pointer, box) is { } touch) f.touches.Add(touch);
+        f.leftButton = _touch.touching;
         f.rightButton = Raylib.IsMouseButtonDown(MouseButton.Right);
         f.scroll = _wheel;
-        ReadTouch(f, mouse, down, box.WindowToScreen(_pressedAt));
 
         // A key tapped between two reads is held for this frame, so the game sees its press and then its release.
         foreach (var (from, to) in Keys)
@@ -79,48 +74,17 @@ public sealed class DesktopInput
             f.clipboard = Raylib.GetClipboardText_() ?? "";
             _clipboardSeen = f.clipboard;
         }
-        _pressed = false;
         _wheel = Vector2.Zero;
         _chars.Clear();
         _tapped.Clear();
         return f;
     }
 
-    void ReadTouch(InputFrame f, Vector2 at, bool down, Vector2 pressedAt)
-    {
-        if (!_touching && (down || _pressed))
-        {
-            _touching = true;
-            // Pressed and released since the last read: the touch begins now and ends on the next frame.
-            _endPending = !down;
-            if (_endPending) at = pressedAt;
-            _lastTouch = at;
-            f.touches.Add(new Touch { fingerId = 0, position = at, phase = TouchPhase.Began });
-            return;
-        }
-        if (!_touching) return;
-        if (!down || _endPending)
-        {
-            // A tap caught only by the latch ends where it began.
-            if (_endPending) at = _lastTouch;
-            _touching = false;
-            _endPending = false;
-            f.touches.Add(new Touch { fingerId = 0, position = at, deltaPosition = at - _lastTouch, phase = TouchPhase.Ended });
-            return;
-        }
-        var phase = at != _lastTouch ? TouchPhase.Moved : TouchPhase.Stationary;
-        f.touches.Add(new Touch { fingerId = 0, position = at, deltaPosition = at - _lastTouch, phase = phase });
-        _lastTouch = at;
-    }
-
     /// <summary>Takes in what the last poll saw; called once after every poll of the window's events.</summary>
     public void Latch()
     {
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_pressed)
-        {
-            _pressed = true;
-            _pressedAt = Raylib.GetMousePosition();
-        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _touch.Edge(true, Raylib.GetMousePosition());
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) _touch.Edge(false, Raylib.GetMousePosition());
         _wheel += Raylib.GetMouseWheelMoveV();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) _chars.Add(c);
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed()) _tapped.Add(k);

@@ -123,4 +123,46 @@ public class DesktopUnitTests
         float total = 1 - MathF.Pow(1 - ring, 4);
         Assert.Equal(wanted / 255f, total, 0.02f);
     }
+
+    // Frames are split by ';'. In a frame, "P x y" and "R x y" are a press and a release the polls saw before it, in
+    // order, and "down x y" or "up x y" the button and the pointer when the frame reads them. Each frame's step is its
+    // phase's letter and the window point it stands at, or "-" for no touch.
+    [Theory]
+    [InlineData("P 10 10, R 12 10, up 12 10; up 12 10; up 12 10", "B 10 10; E 12 10; -")]
+    [InlineData("P 10 10, down 30 40; down 30 40; down 50 40; R 50 40, up 50 40", "B 30 40; S 30 40; M 50 40; E 50 40")]
+    [InlineData("P 10 10, down 10 10; down 10 70; R 10 90, P 300 500, down 300 500; down 300 500; down 300 500; R 300 500, up 300 500",
+        "B 10 10; M 10 70; E 10 90; B 300 500; S 300 500; E 300 500")]
+    [InlineData("P 10 10, R 10 10, P 20 20, R 20 20, up 20 20; up 20 20; up 20 20; up 20 20; up 20 20",
+        "B 10 10; E 10 10; B 20 20; E 20 20; -")]
+    [InlineData("P 10 10, P 10 10, R 15 10, up 15 10; up 15 10", "B 10 10; E 15 10")]
+    [InlineData("down 10 10; down 10 10; up 60 10; up 60 10", "B 10 10; S 10 10; E 60 10; -")]
+    public void The_mouse_button_becomes_touch_zero_one_step_a_frame_and_no_press_or_release_is_lost(string frames, string steps)
+    {
+        var box = Letterbox.Fit(1280, 720, 1280, 720);
+        var touch = new MouseTouch();
+        var seen = new List<string>();
+        foreach (var frame in frames.Split(';'))
+        {
+            bool down = false;
+            var pointer = Vector2.Zero;
+            foreach (var part in frame.Split(','))
+            {
+                var w = part.Trim().Split(' ');
+                var at = new Vector2(float.Parse(w[1], System.Globalization.CultureInfo.InvariantCulture),
+                    float.Parse(w[2], System.Globalization.CultureInfo.InvariantCulture));
+                switch (w[0])
+                {
+                    case "P": touch.Edge(true, at); break;
+                    case "R": touch.Edge(false, at); break;
+                    default: down = w[0] == "down"; pointer = at; break;
+                }
+            }
+            var step = touch.Next(down, pointer, box);
+            if (step is not { } t) { seen.Add("-"); continue; }
+            var window = new Vector2(t.position.X, 720 - t.position.Y);
+            seen.Add($"{t.phase.ToString()[0]} {window.X} {window.Y}");
+            Assert.Equal(t.phase != Quillmoor.Engine.TouchPhase.Ended, touch.touching);
+        }
+        Assert.Equal(steps, string.Join("; ", seen));
+    }
 }

@@ -26,6 +26,10 @@ public static class GameLogWait
         return true;
     }
 
+    /// <summary>How many lines of the log hold <paramref name="text"/>.</summary>
+    public static int Lines(string workDir, string text) =>
+        Read(workDir).Split('\n').Count(l => l.Contains(text, StringComparison.Ordinal));
+
     /// <summary>Runs the steps of a test against the running game; a step that fails ends the game with it.</summary>
     public static void Steps(Process game, Action steps)
     {

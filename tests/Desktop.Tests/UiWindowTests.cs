@@ -77,6 +77,8 @@ public class UiWindowTests
                     "mousemove", "--window", "%1", X(row), Y(row - new Vector2(0, 60)), "sleep", "0.1",
                     "mousemove", "--window", "%1", X(row), Y(row - new Vector2(0, 120)), "sleep", "0.1", "mouseup", "1");
                 GameLogWait.For(work, UiTestScene.ScrolledLine);
+                // A press that came with the release in one poll of the window would be lost in it.
+                GameLogWait.For(work, UiTestScene.LetGoLine);
                 Xdotool(_fx, "search", "--name", "^Quillmoor$",
                     "mousemove", "--window", "%1", X(ask), Y(ask), "mousedown", "1", "sleep", "0.15", "mouseup", "1");
                 GameLogWait.For(work, "Alert shown: \"A question\"");
@@ -103,6 +105,47 @@ public class UiWindowTests
             Assert.True(lines.Count(l => l.Contains(UiTestScene.AnsweredLine + "1")) == 1, run.stderr);
             // The typed text now shows in the field.
             Assert.True(DarkPixels(shot, UiTestScene.FieldAt, UiTestScene.FieldSize) > 60);
+        }
+        finally
+        {
+            Xdotool(_fx, "mouseup", "1");
+            WindowRun.Clean(run);
+        }
+    }
+
+    [WindowFact(drivesPointer = true)]
+    public void A_press_that_comes_right_after_a_release_is_a_click_of_its_own_not_more_of_the_drag_before_it()
+    {
+        var button = UiTestScene.Pixel(UiTestScene.ButtonAt);
+        var row = UiTestScene.Pixel(UiTestScene.RowPoint(1));
+        string X(Vector2 p) => ((int)p.X).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string Y(Vector2 p) => ((int)p.Y).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        const int Clicks = 5;
+        string work = "";
+        var run = WindowRun.Run(_fx, new[] { "--scene", UiTestScene.Name, "--frames", "1200" },
+            p => GameLogWait.Steps(p, () =>
+            {
+                GameLogWait.For(work, $"Scene '{UiTestScene.Name}' loaded");
+                // A drag on the list, then the button pressed a few milliseconds after the drag lets go: both edges
+                // come between the same two frames.
+                var args = new List<string> { "search", "--sync", "--onlyvisible", "--name", "^Quillmoor$" };
+                for (int i = 0; i < Clicks; i++)
+                    args.AddRange(new[]
+                    {
+                        "mousemove", "--window", "%1", X(row), Y(row), "mousedown", "1", "sleep", "0.1",
+                        "mousemove", "--window", "%1", X(row), Y(row + new Vector2(0, 40)), "sleep", "0.1", "mouseup", "1", "sleep", "0.004",
+                        "mousemove", "--window", "%1", X(button), Y(button), "sleep", "0.004", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.3",
+                    });
+                Xdotool(_fx, args.ToArray());
+                var deadline = DateTime.UtcNow.AddSeconds(10);
+                while (GameLogWait.Lines(work, UiTestScene.ClickedLine) < Clicks && DateTime.UtcNow < deadline) Thread.Sleep(50);
+                p.Kill(entireProcessTree: true);
+            }),
+            prepare: w => work = w);
+        try
+        {
+            int clicked = GameLogWait.Lines(work, UiTestScene.ClickedLine);
+            Assert.True(clicked == Clicks, $"{clicked} of {Clicks} presses clicked the button:\n{run.stderr}");
         }
         finally
         {

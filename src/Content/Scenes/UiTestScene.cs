@@ -6,7 +6,7 @@ namespace Quillmoor.Content;
 /// <summary>
 /// The UI test card: a canvas with a button, a click counter, a text field, a toggle, a slider, a button
 /// that opens an alert, and a vertical scroll view of coloured rows. A click on the button logs <see cref="ClickedLine"/>, the first
-/// scroll of the list <see cref="ScrolledLine"/>, every change of the field <see cref="TypedLine"/> and the text,
+/// scroll of the list <see cref="ScrolledLine"/>, the end of each drag of it <see cref="LetGoLine"/>, every change of the field <see cref="TypedLine"/> and the text,
 /// and the alert's answer <see cref="AnsweredLine"/> and the index (−1 for a cancel).
 /// Positions are canvas units from the canvas centre (a 1280-high canvas); <see cref="Pixel"/> turns them into render pixels.
 /// </summary>
@@ -15,6 +15,7 @@ public static class UiTestScene
     public const string Name = "ui_test";
     public const string ClickedLine = "ui_test: button clicked";
     public const string ScrolledLine = "ui_test: list scrolled";
+    public const string LetGoLine = "ui_test: list let go";
     public const string TypedLine = "ui_test: name is ";
     public const string AnsweredLine = "ui_test: alert answered ";
     public static readonly Vector2 AskAt = new(-560, -570), AskSize = new(440, 120);
@@ -77,6 +78,7 @@ public static class UiTestScene
             scrolled = true;
             Log.Info(ScrolledLine);
         });
+        list.sceneObject.AddComponent<DragEndLog>().list = list;
         for (int i = 0; i < Rows; i++)
         {
             var row = UIBuild.Panel("Row " + (i + 1), list.content!.transform, RowColours[i % RowColours.Length]);
@@ -84,5 +86,19 @@ public static class UiTestScene
             var label = UIBuild.Label("Label", row.transform, "Row " + (i + 1), 60, UISkin.Ink);
             label.rectTransform.Stretch();
         }
+    }
+}
+
+/// <summary>Logs the end of each drag of the test card's list, so a driver knows the release was seen.</summary>
+sealed class DragEndLog : Behaviour
+{
+    public ScrollView? list;
+    bool _dragging;
+
+    protected override void OnUpdate()
+    {
+        bool now = list != null && list.isDragging;
+        if (_dragging && !now) Log.Info(UiTestScene.LetGoLine);
+        _dragging = now;
     }
 }
