@@ -62,8 +62,8 @@ public class UiWindowTests
         var run = WindowRun.Run(_fx, new[] { "--scene", UiTestScene.Name, "--frames", "900", "--screenshot", "after.png" },
             p => GameLogWait.Steps(p, () =>
             {
-                // The window takes input once it is on the screen and its frames run (the scene's line comes just before the first).
-                GameLogWait.For(work, $"Scene '{UiTestScene.Name}' loaded");
+                // Events that wait for the game's first frames come in one poll, where a press and its release are lost.
+                GameLogWait.For(work, UiTestScene.ReadyLine);
                 Xdotool(_fx, "search", "--sync", "--onlyvisible", "--name", "^Quillmoor$",
                     "mousemove", "--window", "%1", X(button), Y(button), "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
                 GameLogWait.For(work, UiTestScene.ClickedLine);
@@ -122,19 +122,19 @@ public class UiWindowTests
         string Y(Vector2 p) => ((int)p.Y).ToString(System.Globalization.CultureInfo.InvariantCulture);
         const int Clicks = 5;
         string work = "";
-        var run = WindowRun.Run(_fx, new[] { "--scene", UiTestScene.Name, "--frames", "1200" },
+        // At 10 frames a second the window is polled about every millisecond for 100 ms between two frames, so a
+        // release and a press 40 ms apart come in two polls but mostly between the same two frames.
+        var run = WindowRun.Run(_fx, new[] { "--scene", UiTestScene.Name, "--fps", "10", "--frames", "1200" },
             p => GameLogWait.Steps(p, () =>
             {
-                GameLogWait.For(work, $"Scene '{UiTestScene.Name}' loaded");
-                // A drag on the list, then the button pressed a few milliseconds after the drag lets go: both edges
-                // come between the same two frames.
+                GameLogWait.For(work, UiTestScene.ReadyLine);
                 var args = new List<string> { "search", "--sync", "--onlyvisible", "--name", "^Quillmoor$" };
                 for (int i = 0; i < Clicks; i++)
                     args.AddRange(new[]
                     {
-                        "mousemove", "--window", "%1", X(row), Y(row), "mousedown", "1", "sleep", "0.1",
-                        "mousemove", "--window", "%1", X(row), Y(row + new Vector2(0, 40)), "sleep", "0.1", "mouseup", "1", "sleep", "0.004",
-                        "mousemove", "--window", "%1", X(button), Y(button), "sleep", "0.004", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.3",
+                        "mousemove", "--window", "%1", X(row), Y(row), "mousedown", "1", "sleep", "0.15",
+                        "mousemove", "--window", "%1", X(row), Y(row + new Vector2(0, 40)), "sleep", "0.15", "mouseup", "1", "sleep", "0.04",
+                        "mousemove", "--window", "%1", X(button), Y(button), "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.4",
                     });
                 Xdotool(_fx, args.ToArray());
                 var deadline = DateTime.UtcNow.AddSeconds(10);

@@ -6,7 +6,8 @@ namespace Quillmoor.Content;
 /// <summary>
 /// The UI test card: a canvas with a button, a click counter, a text field, a toggle, a slider, a button
 /// that opens an alert, and a vertical scroll view of coloured rows. A click on the button logs <see cref="ClickedLine"/>, the first
-/// scroll of the list <see cref="ScrolledLine"/>, the end of each drag of it <see cref="LetGoLine"/>, every change of the field <see cref="TypedLine"/> and the text,
+/// scroll of the list <see cref="ScrolledLine"/>, the end of each drag of it <see cref="LetGoLine"/>, the second frame (a whole frame shown and its input read)
+/// <see cref="ReadyLine"/>, every change of the field <see cref="TypedLine"/> and the text,
 /// and the alert's answer <see cref="AnsweredLine"/> and the index (−1 for a cancel).
 /// Positions are canvas units from the canvas centre (a 1280-high canvas); <see cref="Pixel"/> turns them into render pixels.
 /// </summary>
@@ -16,6 +17,7 @@ public static class UiTestScene
     public const string ClickedLine = "ui_test: button clicked";
     public const string ScrolledLine = "ui_test: list scrolled";
     public const string LetGoLine = "ui_test: list let go";
+    public const string ReadyLine = "ui_test: taking input";
     public const string TypedLine = "ui_test: name is ";
     public const string AnsweredLine = "ui_test: alert answered ";
     public static readonly Vector2 AskAt = new(-560, -570), AskSize = new(440, 120);
@@ -78,7 +80,7 @@ public static class UiTestScene
             scrolled = true;
             Log.Info(ScrolledLine);
         });
-        list.sceneObject.AddComponent<DragEndLog>().list = list;
+        list.sceneObject.AddComponent<DriverLog>().list = list;
         for (int i = 0; i < Rows; i++)
         {
             var row = UIBuild.Panel("Row " + (i + 1), list.content!.transform, RowColours[i % RowColours.Length]);
@@ -89,14 +91,16 @@ public static class UiTestScene
     }
 }
 
-/// <summary>Logs the end of each drag of the test card's list, so a driver knows the release was seen.</summary>
-sealed class DragEndLog : Behaviour
+/// <summary>Tells a driver of the test card what the card has seen: frames running, the list's drags ending.</summary>
+sealed class DriverLog : Behaviour
 {
     public ScrollView? list;
     bool _dragging;
+    int _frames;
 
     protected override void OnUpdate()
     {
+        if (++_frames == 2) Log.Info(UiTestScene.ReadyLine);
         bool now = list != null && list.isDragging;
         if (_dragging && !now) Log.Info(UiTestScene.LetGoLine);
         _dragging = now;
