@@ -37,12 +37,52 @@ public sealed class DesktopFont : TextMetrics.IMeasurer, IDisposable
         public bool own, builtIn;
         /// <summary>Code points the face has; null means it stands for every text.</summary>
         public HashSet<int>? covers;
+        int _space = -2;
+
+        /// <summary>The space's glyph, or -1 when the face sets no advance of its own for it.</summary>
+        public unsafe int space
+        {
+            get
+            {
+                if (_space != -2) return _space;
+                int i = Raylib.GetGlyphIndex(font, ' ');
+                bool own = !builtIn && font.Glyphs != null && i >= 0 && i < font.GlyphCount && font.Glyphs[i].Value == ' ' && font.Glyphs[i].AdvanceX > 0;
+                return _space = own ? i : -1;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Sets the face's space wider by <see cref="TextMetrics.SpaceGrowth"/> of the outline while the library measures
+    /// or draws a text; the advance goes back on dispose.
+    /// </summary>
+    readonly unsafe ref struct WiderSpace
+    {
+        readonly GlyphInfo* _glyph;
+        readonly int _advance;
+
+        public WiderSpace(Face face, float fontSize, float outline)
+        {
+            _glyph = null; _advance = 0;
+            int i = face.space;
+            float grow = TextMetrics.SpaceGrowth(outline);
+            if (i < 0 || grow <= 0 || fontSize <= 0) return;
+            _glyph = &face.font.Glyphs[i];
+            _advance = _glyph->AdvanceX;
+            // Advances are in the face's base size; the library scales them to the text's.
+            _glyph->AdvanceX = _advance + (int)MathF.Round(grow * face.font.BaseSize / fontSize);
+        }
+
+        public void Dispose()
+        {
+            if (_glyph != null) _glyph->AdvanceX = _advance;
+        }
     }
 
     readonly Face _body;
     readonly Face? _display;
     readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
-    readonly Dictionary<(string, float, TextFont), Vector2> _sizes = new();
+    readonly Dictionary<(string, float, TextFont, float), Vector2> _sizes = new();
     readonly Dictionary<string, bool> _displayable = new(StringComparer.Ordinal);
     public readonly string? path;
 
@@ -269,14 +309,19 @@ public sealed class DesktopFont : TextMetrics.IMeasurer, IDisposable
 
     static float Spacing(Face face, float fontSize) => face.builtIn ? fontSize / 10f : 0f;
 
-    public Vector2 Measure(string text, float fontSize, TextFont font)
+    public Vector2 Measure(string text, float fontSize, TextFont font, float outline)
     {
         if (string.IsNullOrEmpty(text)) return new Vector2(0, fontSize * 1.2f);
-        if (_sizes.TryGetValue((text, fontSize, font), out var s)) return s;
+        // Spaces are all that an outline changes.
+        if (outline > 0 && !text.Contains(' ')) outline = 0;
+        var key = (text, fontSize, font, outline);
+        if (_sizes.TryGetValue(key, out var s)) return s;
         if (_sizes.Count > 8192) _sizes.Clear();
-        var m = MeasureRaw(FaceFor(text, font), Utf8(text), fontSize);
+        var face = FaceFor(text, font);
+        Vector2 m;
+        using (new WiderSpace(face, fontSize, outline)) m = MeasureRaw(face, Utf8(text), fontSize);
         s = new Vector2(m.X, fontSize * 1.2f * Lines(text));
-        _sizes[(text, fontSize, font)] = s;
+        _sizes[key] = s;
         return s;
     }
 
@@ -303,6 +348,7 @@ public sealed class DesktopFont : TextMetrics.IMeasurer, IDisposable
         var bytes = Utf8(text);
         var at = new Vector2(topLeft.X, topLeft.Y + fontSize * 0.1f);
         float spacing = Spacing(face, fontSize);
+        using var wider = new WiderSpace(face, fontSize, outline);
         fixed (byte* p = bytes)
         {
             if (outline > 0 && outlineColor.A > 0)

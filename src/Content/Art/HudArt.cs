@@ -40,8 +40,16 @@ public static class HudArt
             IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = outline * 2, Color = Palette.Outline, StrokeJoin = SKStrokeJoin.Round,
         };
         using var paint = new SKPaint { IsAntialias = true, Color = fill };
-        if (outline > 0) c.DrawText(text, cx, baseline, SKTextAlign.Center, font, stroke);
-        c.DrawText(text, cx, baseline, SKTextAlign.Center, font, paint);
+        // The stroke grows every letter as the window's outlined texts do, so spaces widen by the same rule.
+        var words = text.Split(' ');
+        float grow = TextMetrics.SpaceGrowth(outline), space = font.MeasureText(" ") + grow;
+        float x = cx - (font.MeasureText(text) + (words.Length - 1) * grow) / 2;
+        foreach (var word in words)
+        {
+            if (outline > 0) c.DrawText(word, x, baseline, SKTextAlign.Left, font, stroke);
+            c.DrawText(word, x, baseline, SKTextAlign.Left, font, paint);
+            x += font.MeasureText(word) + space;
+        }
     }
 
     static void SoftShadow(SKCanvas c, SKPath path, float blur, float dy)

@@ -44,7 +44,7 @@ public sealed class TextRenderer : Renderer
         float top = p.Y - (1 - anchor.Y) * lineHeight * _lines.Length;
         for (int i = 0; i < _lines.Length; i++)
         {
-            float w = TextMetrics.Measure(_lines[i], fontSize, font).X;
+            float w = TextMetrics.Measure(_lines[i], fontSize, font, outline * fontSize).X;
             list.AddText(_lines[i], new Vector2(p.X - anchor.X * w, top + i * lineHeight), fontSize, tint, font, outline * fontSize, rim);
         }
     }

@@ -193,7 +193,7 @@ public class DrawingTests
 
     sealed class WideDisplay : TextMetrics.IMeasurer
     {
-        public Vector2 Measure(string text, float fontSize, TextFont font) =>
+        public Vector2 Measure(string text, float fontSize, TextFont font, float outline) =>
             new(text.Length * fontSize * (font == TextFont.Display ? 1f : 0.5f), fontSize * 1.2f);
     }
 
@@ -220,6 +220,38 @@ public class DrawingTests
             var drawn = World.drawList.commands.Where(c => c.kind == DrawKind.Text && c.text == "ab").Single();
             Assert.Equal(TextFont.Display, drawn.font);
             Assert.Equal(0.1f * drawn.fontSize, drawn.outline, 3);
+        }
+        finally { TextMetrics.measurer = before; }
+    }
+
+    sealed class OutlineAware : TextMetrics.IMeasurer
+    {
+        public readonly List<float> outlines = new();
+        public Vector2 Measure(string text, float fontSize, TextFont font, float outline)
+        {
+            outlines.Add(outline);
+            return new(text.Length * fontSize * 0.5f + TextMetrics.Spaces(text) * TextMetrics.SpaceGrowth(outline), fontSize * 1.2f);
+        }
+    }
+
+    [Fact]
+    public void An_outlined_label_is_measured_with_its_outline_and_laid_out_again_when_the_outline_changes()
+    {
+        using var rig = new UiRig();
+        var before = TextMetrics.measurer;
+        var measurer = new OutlineAware();
+        TextMetrics.measurer = measurer;
+        try
+        {
+            // "ab cd" at 40 is 100 wide; a 0.1 outline (4 units) makes its space 6 wider, past the 104 of the box.
+            var t = UIBuild.Label("Title", rig.canvas.transform, "ab cd", 40, Color.White, TextAlign.TopLeft);
+            t.rectTransform.sizeDelta = new Vector2(104, 200);
+            Assert.Single(t.lines);
+            t.outline = 0.1f;
+            Assert.Equal(new[] { "ab", "cd" }, t.lines);
+            Assert.Contains(4f, measurer.outlines);
+            t.outline = 0;
+            Assert.Single(t.lines);
         }
         finally { TextMetrics.measurer = before; }
     }

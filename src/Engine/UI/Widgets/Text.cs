@@ -27,7 +27,7 @@ public class Text : Graphic, ILayoutElement
     readonly List<string> _lines = new();
     readonly List<float> _widths = new();
     string? _laidText;
-    float _laidSize = -1, _laidWidth = -1;
+    float _laidSize = -1, _laidWidth = -1, _laidOutline;
     bool _laidWrap;
     TextFont _laidFont;
     TextMetrics.IMeasurer? _laidMeasurer;
@@ -98,9 +98,10 @@ public class Text : Graphic, ILayoutElement
     {
         var measurer = TextMetrics.measurer;
         if (string.Equals(_laidText, _text, StringComparison.Ordinal) && _laidSize == _fontSize && _laidWidth == width
-            && _laidWrap == wrapLines && _laidFont == _font && ReferenceEquals(_laidMeasurer, measurer))
+            && _laidWrap == wrapLines && _laidFont == _font && _laidOutline == outline && ReferenceEquals(_laidMeasurer, measurer))
             return;
-        _laidText = _text; _laidSize = _fontSize; _laidWidth = width; _laidWrap = wrapLines; _laidFont = _font; _laidMeasurer = measurer;
+        _laidText = _text; _laidSize = _fontSize; _laidWidth = width; _laidWrap = wrapLines; _laidFont = _font; _laidOutline = outline;
+        _laidMeasurer = measurer;
         _lines.Clear(); _widths.Clear();
         if (_text.Length == 0) return;
         int start = 0;
@@ -116,7 +117,7 @@ public class Text : Graphic, ILayoutElement
         }
     }
 
-    float Width(string s) => TextMetrics.Measure(s, _fontSize, _font).X;
+    float Width(string s) => TextMetrics.Measure(s, _fontSize, _font, outline * _fontSize).X;
 
     void AddLine(string s) { _lines.Add(s); _widths.Add(Width(s)); }
 

@@ -188,7 +188,8 @@ public class TextField : Selectable, IFocusHandler
     float Width(string s, int from, int to)
     {
         if (textComponent == null || to <= from) return 0;
-        return TextMetrics.Measure(s.Substring(from, to - from), textComponent.fontSize, textComponent.font).X;
+        return TextMetrics.Measure(s.Substring(from, to - from), textComponent.fontSize, textComponent.font,
+            textComponent.outline * textComponent.fontSize).X;
     }
 
     float ViewWidth => textComponent?.rectTransform.rect.width ?? 0;
