@@ -65,6 +65,17 @@ public static class ScreenArt
     }), 48, 48);
     static Sprite? _bar;
 
+    /// <summary>
+    /// A progress pill, white with a dark outline, to be tinted: the achievements' bars fill it from either end, so it
+    /// is painted at their 340 × 40 shape rather than sliced.
+    /// </summary>
+    public static Sprite ProgressPill => _progress ??= Art.Sprite(Art.Paint("progress_pill", 680, 80, c =>
+    {
+        using var pill = ShapeKit.RoundRect(4, 4, 672, 72, 36);
+        ShapeKit.Paint(c, pill, Palette.White, 5);
+    }));
+    static Sprite? _progress;
+
     static Sprite Sliced(Texture t, int x, int y = -1)
     {
         if (y < 0) y = x;

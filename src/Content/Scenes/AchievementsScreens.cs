@@ -68,16 +68,16 @@ public static class AchievementsScreens
             s.icons.Add(Bar(r.transform, "Progress", Palette.ToEngine(Palette.Leaf), FillOrigin.Left));
             s.icons.Add(Bar(r.transform, "Remaining", new Color(0.78f, 0.74f, 0.68f, 1f), FillOrigin.Right));
             s.icons.Add(ScreenKit.Picture("Done", r.transform, check, new Vector2(1, 1), new Vector2(-200, -94), new Vector2(120, 120)));
-            s.caption = ScreenKit.Label("Caption", r.transform, "", 54, Palette.ToEngine(Palette.LeafDark), new Vector2(0, 1), new Vector2(640, -48),
+            s.caption = ScreenKit.Label("Caption", r.transform, "", 54, Palette.ToEngine(Palette.LeafDark), new Vector2(0, 1), new Vector2(665, -48),
                 new Vector2(880, 70), TextAlign.Left, display: true);
             // The two text lines are one sentence: both stand in the folded row; unfolding adds the progress below them.
             for (int k = 0; k < 2; k++)
             {
-                var line = ScreenKit.Label("Line" + k, r.transform, "", 34, UISkin.Ink, new Vector2(0, 1), new Vector2(650, -106 - k * 44), new Vector2(920, 44), TextAlign.Left);
+                var line = ScreenKit.Label("Line" + k, r.transform, "", 34, UISkin.Ink, new Vector2(0, 1), new Vector2(675, -106 - k * 44), new Vector2(920, 44), TextAlign.Left);
                 line.wrap = false;
                 s.description.Add(line);
             }
-            s.progress = ScreenKit.Label("Progress", r.transform, "", 46, Palette.ToEngine(Palette.LeafDark), new Vector2(0, 1), new Vector2(650, -214),
+            s.progress = ScreenKit.Label("Progress", r.transform, "", 46, Palette.ToEngine(Palette.LeafDark), new Vector2(0, 1), new Vector2(675, -214),
                 new Vector2(920, 56), TextAlign.Left, display: true);
             s.toDisable.Add(s.progress.sceneObject);
             var more = UIBuild.Element("More", r.transform);
@@ -120,7 +120,7 @@ public static class AchievementsScreens
     static Image Bar(Transform row, string name, Color color, FillOrigin origin)
     {
         var img = UIBuild.Element(name, row).sceneObject.AddComponent<Image>();
-        img.sprite = UISkin.panel;
+        img.sprite = ScreenArt.ProgressPill;
         img.kind = ImageKind.Filled;
         img.fillMethod = FillMethod.Horizontal;
         img.fillOrigin = origin;

@@ -67,6 +67,8 @@ public static class MainScreen
             icon.rectTransform.Place(new Vector2(0.5f, 1), Center, new Vector2(0, 6), new Vector2(48, 48));
             main.socialIcons[i] = icon.sceneObject;
         }
+        // No social network answers here, so the hub never connects and the toggle would do nothing a player could see.
+        social.sceneObject.SetActive(false);
 
         var account = UIBuild.Element("Account", c).sceneObject.AddComponent<ImageNoRaycast>();
         account.sprite = ScreenArt.CounterBar;

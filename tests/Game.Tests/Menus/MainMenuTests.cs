@@ -146,6 +146,14 @@ public class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_menu_shows_no_social_toggle_since_no_social_network_answers()
+    {
+        _rig.Load();
+        Assert.NotNull(Main.fbButton);
+        Assert.False(Main.fbButton!.sceneObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void Quit_without_a_session_saves_and_quits_at_once()
     {
         _rig.Load();
