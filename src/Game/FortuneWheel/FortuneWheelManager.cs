@@ -194,20 +194,25 @@ public class FortuneWheelManager : Behaviour
 
     void EnableButton(Button? b)
     {
-        SetInteractable(b, true);
+        SetInteractable(b, true, fade: true);
         SetInteractable(BackToHome, true);
     }
 
     void DisableButton(Button? b)
     {
-        SetInteractable(b, false);
+        SetInteractable(b, false, fade: true);
         SetInteractable(BackToHome, false);
     }
 
-    static void SetInteractable(Button? b, bool on)
+    // A spin button is half see-through while it is off; only its alpha changes, since its face's colour is its
+    // image's tint (set to white, the faces turned white). The way back takes the button's own off look.
+    static void SetInteractable(Button? b, bool on, bool fade = false)
     {
         if (b == null) return;
         b.interactable = on;
-        if (b.targetGraphic is Image img) img.color = new Color(1, 1, 1, on ? 1f : 0.5f);
+        if (!fade || b.targetGraphic is not Image img) return;
+        var c = img.color;
+        c.a = on ? 1f : 0.5f;
+        img.color = c;
     }
 }

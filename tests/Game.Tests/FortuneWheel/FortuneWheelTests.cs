@@ -24,9 +24,10 @@ public class FortuneWheelTests : IDisposable
         new Template("wheel", o =>
         {
             rig.wheel = o.AddComponent<FortuneWheelManager>();
-            rig.free = UIBuild.Button("Free", o.transform, "", Color.White);
-            rig.paid = UIBuild.Button("Paid", o.transform, "", Color.White);
-            rig.back = UIBuild.Button("Back", o.transform, "", Color.White);
+            // Faces tinted as the scene's are.
+            rig.free = UIBuild.Button("Free", o.transform, "", UISkin.Leaf);
+            rig.paid = UIBuild.Button("Paid", o.transform, "", UISkin.Sky);
+            rig.back = UIBuild.Button("Back", o.transform, "", UISkin.Tomato);
             rig.circle = new SceneObject("Circle", o.transform);
             rig.label = UIBuild.Label("Label", o.transform, "", 10, Color.White);
             rig.wheel.FreeTurnButton = rig.free;
@@ -119,6 +120,19 @@ public class FortuneWheelTests : IDisposable
         _host.RunSeconds(4.2f);
         Assert.True(rig.back.interactable);
         Assert.Equal((false, true, false), (rig.free.sceneObject.activeSelf, rig.paid.sceneObject.activeSelf, rig.paid.interactable));
+    }
+
+    [Fact]
+    public void The_buttons_keep_their_colours_through_a_spin_and_the_spin_button_that_is_off_only_fades()
+    {
+        var rig = Wheel(new[] { 1, 1 });
+        static Color Face(Button b) => ((Image)b.targetGraphic!).color;
+        rig.wheel.TurnWheelButtonClick();
+        _host.Step();
+        Assert.Equal(UISkin.Leaf with { a = 0.5f }, Face(rig.free));
+        _host.RunSeconds(4.2f);
+        // No video can come, so the paid spin that follows the free one stays off.
+        Assert.Equal((UISkin.Leaf, UISkin.Sky with { a = 0.5f }, UISkin.Tomato), (Face(rig.free), Face(rig.paid), Face(rig.back)));
     }
 
     [Fact]
