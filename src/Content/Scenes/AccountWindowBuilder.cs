@@ -36,11 +36,11 @@ public static class AccountWindowBuilder
         w.InputPasswd.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(0, 20), new Vector2(960, 120));
 
         w.ToggleAgree = UIBuild.Toggle("ToggleAgree", panel.transform, "I agree to the", false, 44);
-        w.ToggleAgree.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(-320, -110), new Vector2(400, 90));
+        w.ToggleAgree.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(-325, -110), new Vector2(390, 90));
         var terms = Link(panel.transform, "Terms", "Terms of use", w.UserProtocolOnclick);
-        terms.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(70, -110), new Vector2(290, 80));
+        terms.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(20, -110), new Vector2(290, 80));
         var privacy = Link(panel.transform, "Privacy", "Privacy Policy", w.PrivacyPolicyOnclick);
-        privacy.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(380, -110), new Vector2(290, 80));
+        privacy.rectTransform.Place(UIBuild.Center, UIBuild.Center, new Vector2(330, -110), new Vector2(290, 80));
 
         var sign = UIBuild.Element("SignGroup", panel.transform);
         sign.Stretch();
