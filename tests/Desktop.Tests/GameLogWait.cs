@@ -15,20 +15,25 @@ public static class GameLogWait
         Assert.True(Within(workDir, text, timeoutSeconds), $"the game's log has no line with '{text}' after {timeoutSeconds} s:\n{Read(workDir)}");
 
     /// <summary>Whether a line of the log holds <paramref name="text"/> within the given seconds.</summary>
-    public static bool Within(string workDir, string text, double seconds)
+    public static bool Within(string workDir, string text, double seconds) => Until(() => Holds(workDir, text), seconds);
+
+    /// <summary>Whether <paramref name="count"/> lines of the log hold <paramref name="text"/> within the given seconds.</summary>
+    public static bool Within(string workDir, string text, int count, double seconds) => Until(() => Lines(workDir, text) >= count, seconds);
+
+    /// <summary>How many lines of the log hold <paramref name="text"/>.</summary>
+    public static int Lines(string workDir, string text) =>
+        Read(workDir).Split('\n').Count(l => l.Contains(text, StringComparison.Ordinal));
+
+    static bool Until(Func<bool> done, double seconds)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!Holds(workDir, text))
+        while (!done())
         {
             if (DateTime.UtcNow >= deadline) return false;
             Thread.Sleep(50);
         }
         return true;
     }
-
-    /// <summary>How many lines of the log hold <paramref name="text"/>.</summary>
-    public static int Lines(string workDir, string text) =>
-        Read(workDir).Split('\n').Count(l => l.Contains(text, StringComparison.Ordinal));
 
     /// <summary>Runs the steps of a test against the running game; a step that fails ends the game with it.</summary>
     public static void Steps(Process game, Action steps)

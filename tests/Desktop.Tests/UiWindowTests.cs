@@ -17,6 +17,10 @@ public class UiWindowTests
         return shot.GetPixel((int)p.X, (int)p.Y);
     }
 
+    // A pixel's coordinates as xdotool takes them.
+    static string X(Vector2 p) => ((int)p.X).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    static string Y(Vector2 p) => ((int)p.Y).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     static bool Green(SKColor c) => c.Green > c.Red + 40 && c.Green > c.Blue + 40;
     static bool Yellow(SKColor c) => c.Red > 200 && c.Green > 150 && c.Blue < 120;
     static bool SkyBlue(SKColor c) => c.Blue > 180 && c.Red < 150;
@@ -54,8 +58,6 @@ public class UiWindowTests
         var row = UiTestScene.Pixel(UiTestScene.RowPoint(2));
         var ask = UiTestScene.Pixel(UiTestScene.AskAt);
         var yes = UiTestScene.Pixel(AlertDialog.PositiveButtonAt);
-        string X(Vector2 p) => ((int)p.X).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        string Y(Vector2 p) => ((int)p.Y).ToString(System.Globalization.CultureInfo.InvariantCulture);
         // Each step goes in once the game has shown the step before it in its log; the frame budget leaves the steps
         // seconds to spare before the screenshot.
         string work = "";
@@ -118,8 +120,6 @@ public class UiWindowTests
     {
         var button = UiTestScene.Pixel(UiTestScene.ButtonAt);
         var row = UiTestScene.Pixel(UiTestScene.RowPoint(1));
-        string X(Vector2 p) => ((int)p.X).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        string Y(Vector2 p) => ((int)p.Y).ToString(System.Globalization.CultureInfo.InvariantCulture);
         const int Clicks = 5;
         string work = "";
         // At 10 frames a second the window is polled about every millisecond for 100 ms between two frames, so a
@@ -137,8 +137,7 @@ public class UiWindowTests
                         "mousemove", "--window", "%1", X(button), Y(button), "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.4",
                     });
                 Xdotool(_fx, args.ToArray());
-                var deadline = DateTime.UtcNow.AddSeconds(10);
-                while (GameLogWait.Lines(work, UiTestScene.ClickedLine) < Clicks && DateTime.UtcNow < deadline) Thread.Sleep(50);
+                GameLogWait.Within(work, UiTestScene.ClickedLine, Clicks, 10);
                 p.Kill(entireProcessTree: true);
             }),
             prepare: w => work = w);

@@ -194,25 +194,27 @@ public class FortuneWheelManager : Behaviour
 
     void EnableButton(Button? b)
     {
-        SetInteractable(b, true, fade: true);
+        SwitchSpin(b, true);
         SetInteractable(BackToHome, true);
     }
 
     void DisableButton(Button? b)
     {
-        SetInteractable(b, false, fade: true);
+        SwitchSpin(b, false);
         SetInteractable(BackToHome, false);
     }
 
-    // A spin button is half see-through while it is off; only its alpha changes, since its face's colour is its
-    // image's tint (set to white, the faces turned white). The way back takes the button's own off look.
-    static void SetInteractable(Button? b, bool on, bool fade = false)
+    // The way back shows the button's own off look.
+    static void SetInteractable(Button? b, bool on)
     {
-        if (b == null) return;
-        b.interactable = on;
-        if (!fade || b.targetGraphic is not Image img) return;
-        var c = img.color;
-        c.a = on ? 1f : 0.5f;
-        img.color = c;
+        if (b != null) b.interactable = on;
+    }
+
+    // A spin button is half see-through while it is off. Only its alpha changes: its face's colour is its image's
+    // tint, which white would erase.
+    static void SwitchSpin(Button? b, bool on)
+    {
+        SetInteractable(b, on);
+        if (b?.targetGraphic is Image img) img.color = img.color with { a = on ? 1f : 0.5f };
     }
 }

@@ -292,9 +292,7 @@ public class ShopSalesTab : ShopPriceTab
             FillDeal(plants, deals[d]);
             s.sceneObject.SetActive(true);
         }
-        bool any = false;
-        for (int r = 0; r < slots.Count; r++) any |= slots[r]?.sceneObject.activeSelf == true;
-        emptyNote?.SetActive(!any);
+        emptyNote?.SetActive(!slots.Exists(s => s?.sceneObject.activeSelf == true));
         _selectedSlot = -1;
         Foldout(-1);
     }
